@@ -1,0 +1,1 @@
+namespace Holdout.Engine; internal static class Placeholder {}

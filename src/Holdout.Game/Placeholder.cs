@@ -1,0 +1,1 @@
+namespace Holdout.Game; internal static class Placeholder {}

@@ -1,0 +1,1 @@
+namespace Holdout.Desktop.Tests; public class SmokeTests { [Fact] public void Loads() { } }

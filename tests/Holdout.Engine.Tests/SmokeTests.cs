@@ -1,0 +1,1 @@
+namespace Holdout.Engine.Tests; public class SmokeTests { [Fact] public void Loads() { } }

@@ -1,0 +1,1 @@
+namespace Holdout.Game.Tests; public class SmokeTests { [Fact] public void Loads() { } }
