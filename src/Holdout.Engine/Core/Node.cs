@@ -1,0 +1,148 @@
+using System.Numerics;
+
+namespace Holdout.Engine;
+
+/// <summary>
+/// The transform of a scene object: its pose relative to its parent and its place among the
+/// parent's children. World values are cached and recomputed only after something above changed.
+/// </summary>
+public sealed partial class Node
+{
+    private readonly List<Node> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    private bool worldDirty = true;
+    private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+
+    internal Node(SceneObject owner) => Object = owner;
+
+    public SceneObject Object { get; }
+
+    public Node? Parent { get; private set; }
+
+    public int ChildCount => children.Count;
+
+    public Node GetChild(int index) => children[index];
+
+    /// <summary>The topmost ancestor (itself when it has no parent).</summary>
+    public Node Root
+    {
+        get
+        {
+            var n = this;
+            while (n.Parent != null)
+                n = n.Parent;
+            return n;
+        }
+    }
+
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Object.Scene?.IndexOfRoot(Object) ?? 0;
+
+    /// <summary>Changes the parent. With <paramref name="keepWorldPose"/> the node stays where it is in the world.</summary>
+    public void SetParent(Node? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent)
+            return;
+        for (var p = parent; p != null; p = p.Parent)
+        {
+            if (p == this)
+                throw new InvalidOperationException($"'{Object.Name}' cannot become a child of its own descendant.");
+        }
+
+        Vector3 worldPos = default;
+        Quaternion worldRot = default;
+        Vector3 worldScale = default;
+        if (keepWorldPose)
+        {
+            worldPos = Position;
+            worldRot = Rotation;
+            worldScale = LossyScale;
+        }
+
+        bool wasActive = Object.ActiveInHierarchy;
+        if (Parent != null)
+            Parent.children.Remove(this);
+        else
+            Object.Scene?.RemoveRoot(Object);
+
+        Parent = parent;
+        if (parent != null)
+        {
+            parent.children.Add(this);
+            if (parent.Object.Scene != Object.Scene)
+                Object.MoveToScene(parent.Object.Scene);
+        }
+        else
+        {
+            Object.Scene?.AddRoot(Object);
+        }
+
+        if (keepWorldPose)
+        {
+            Rotation = worldRot;
+            Position = worldPos;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(
+                SafeDivide(worldScale.X, parentScale.X),
+                SafeDivide(worldScale.Y, parentScale.Y),
+                SafeDivide(worldScale.Z, parentScale.Z));
+        }
+        MarkDirty();
+        Object.OnHierarchyActivityMaybeChanged(wasActive);
+    }
+
+    /// <summary>Moves this node to a new place among its siblings (clamped to the valid range).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null)
+            return;
+        var list = Parent.children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public bool IsChildOf(Node ancestor)
+    {
+        for (var p = this; p != null; p = p.Parent)
+        {
+            if (p == ancestor)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The first child (depth first) with this name, or null.</summary>
+    public Node? Find(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.Object.Name == name)
+                return c;
+            var deeper = c.Find(name);
+            if (deeper != null)
+                return deeper;
+        }
+        return null;
+    }
+
+    /// <summary>Links a freshly built node under a parent without any activity or pose bookkeeping.</summary>
+    internal void AttachChildSilently(Node parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+        MarkDirty();
+    }
+
+    internal void DetachForDestroy()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    internal List<Node> ChildList => children;
+
+    private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+}

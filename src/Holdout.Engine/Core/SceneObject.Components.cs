@@ -1,0 +1,105 @@
+namespace Holdout.Engine;
+
+public sealed partial class SceneObject
+{
+    /// <summary>Adds a component. On an active object its creation and enable calls run at once
+    /// (or when the surrounding scene build or clone finishes).</summary>
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type) => AddComponent(ComponentFactory.Create(type));
+
+    private Component AddComponent(Component c)
+    {
+        if (!IsAlive)
+            throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
+        c.Attach(this);
+        components.Add(c);
+        Runtime.Lifecycle.OnComponentAdded(c);
+        return c;
+    }
+
+    /// <summary>Adds a component without any lifecycle call: used while cloning, before fields are copied.</summary>
+    internal Component AddComponentForClone(Type type)
+    {
+        var c = ComponentFactory.Create(type);
+        c.Attach(this);
+        components.Add(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && !components[i].IsRemoved)
+                return t;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    /// <summary>Appends every component of type T on this object to <paramref name="results"/>.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && !components[i].IsRemoved)
+                results.Add(t);
+        }
+    }
+
+    /// <summary>This object's component of type T, or the nearest ancestor's.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var n = Node; n != null; n = n.Parent)
+        {
+            if (!includeInactive && !n.Object.ActiveInHierarchy)
+                continue;
+            var c = n.Object.GetComponent<T>();
+            if (c != null)
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>This object's component of type T, or the first found depth first below it.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        var own = GetComponent<T>();
+        if (own != null)
+            return own;
+        var list = Node.ChildList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i].Object.GetComponentInChildren<T>(includeInactive);
+            if (c != null)
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>Appends the components of type T on this object and all below it, depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        GetComponents(results);
+        var list = Node.ChildList;
+        for (int i = 0; i < list.Count; i++)
+            list[i].Object.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        GetComponentsInChildren(results, includeInactive);
+        return results;
+    }
+}

@@ -1,1 +1,0 @@
-namespace Holdout.Engine; internal static class Placeholder {}

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Holdout.Engine.Tests.Core;
+
+public class NodeTests
+{
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void PileSlotTurnedAboutZ_MatchesWorkedNumbers(int k)
+    {
+        // A slot at (0.3, 0.25k, 0) turned 90° about z lands at (-0.25k, 0.3, 0).
+        var turned = Vector3.Transform(new Vector3(0.3f, 0.25f * k, 0), Rotation.Euler(0, 0, 90));
+        Near(new Vector3(-0.25f * k, 0.3f, 0), turned);
+    }
+
+    [Fact]
+    public void CameraRigAtFortyFiveDegreesLooksDown()
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(45, 0, 0));
+        Near(new Vector3(0, -MathF.Sqrt(0.5f), MathF.Sqrt(0.5f)), forward);
+        var yawed = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(45, 90, 0));
+        Near(new Vector3(MathF.Sqrt(0.5f), -MathF.Sqrt(0.5f), 0), yawed);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 45, 60)]
+    [InlineData(10, 200, 350)]
+    [InlineData(80, 270, 5)]
+    [InlineData(300, 10, 20)]
+    public void EulerAnglesRoundTrip(float x, float y, float z)
+    {
+        var q = Rotation.Euler(x, y, z);
+        var back = Rotation.Euler(Rotation.ToEuler(q));
+        Assert.True(Rotation.Angle(q, back) < 0.01f, $"{Rotation.ToEuler(q)}");
+    }
+
+    [Fact]
+    public void EulerOrderIsZThenXThenY()
+    {
+        var q = Rotation.Euler(30, 60, 90);
+        var composed = Rotation.Euler(0, 60, 0) * Rotation.Euler(30, 0, 0) * Rotation.Euler(0, 0, 90);
+        Assert.True(Rotation.Angle(q, composed) < 1e-3f);
+    }
+
+    [Fact]
+    public void LookRotationMapsForwardAndZeroIsIdentity()
+    {
+        var dir = Vector3.Normalize(new Vector3(1, -1, 2));
+        Near(dir, Vector3.Transform(Vector3.UnitZ, Rotation.LookRotation(dir)));
+        Assert.Equal(Quaternion.Identity, Rotation.LookRotation(Vector3.Zero));
+    }
+
+    [Fact]
+    public void ReparentingKeepsWorldPoseWhenAsked()
+    {
+        var scene = new TestScene();
+        var a = scene.Create("a");
+        a.Node.Position = new Vector3(5, 0, 0);
+        a.Node.Rotation = Rotation.Euler(0, 90, 0);
+        a.Node.LocalScale = new Vector3(2, 2, 2);
+        var b = scene.Create("b");
+        b.Node.Position = new Vector3(1, 2, 3);
+        b.Node.Rotation = Rotation.Euler(10, 20, 30);
+
+        b.Node.SetParent(a.Node, keepWorldPose: true);
+        Near(new Vector3(1, 2, 3), b.Node.Position);
+        Assert.True(Rotation.Angle(Rotation.Euler(10, 20, 30), b.Node.Rotation) < 0.01f);
+        Near(Vector3.One, b.Node.LossyScale);
+
+        var c = scene.Create("c");
+        c.Node.LocalPosition = new Vector3(1, 0, 0);
+        c.Node.SetParent(a.Node, keepWorldPose: false);
+        // (1,0,0) scaled by 2 and turned 90° about y: (0,0,-2), then moved to (5,0,0).
+        Near(new Vector3(5, 0, -2), c.Node.Position);
+        Assert.Equal(2, a.Node.ChildCount);
+        Assert.Same(c.Node, a.Node.GetChild(1));
+    }
+
+    [Fact]
+    public void WorldValuesFollowAParentMovedAfterReading()
+    {
+        var scene = new TestScene();
+        var root = scene.Create("root");
+        var mid = scene.Create("mid", root.Node);
+        var leaf = scene.Create("leaf", mid.Node);
+        mid.Node.LocalPosition = new Vector3(0, 1, 0);
+        leaf.Node.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 1, 1), leaf.Node.Position);
+        root.Node.Rotation = Rotation.Euler(0, 90, 0);
+        Near(new Vector3(1, 1, 0), leaf.Node.Position);
+        Near(new Vector3(0, 1, 0), leaf.Node.InverseTransformPoint(new Vector3(1, 2, 0)));
+    }
+}

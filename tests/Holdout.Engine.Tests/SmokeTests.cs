@@ -1,1 +1,0 @@
-namespace Holdout.Engine.Tests; public class SmokeTests { [Fact] public void Loads() { } }
