@@ -1,0 +1,7 @@
+namespace Holdout.Engine.Services;
+
+public enum HapticStrength
+{
+    Medium,
+    Heavy,
+}

@@ -1,0 +1,8 @@
+namespace Holdout.Engine.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warn,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Holdout.Engine.Services;
+
+internal enum SettingKind : byte
+{
+    Int,
+    Float,
+    String,
+}
