@@ -25,6 +25,9 @@ public sealed partial class Runtime
 
     public InputState Input { get; } = new();
 
+    /// <summary>The one random source of the game; seed it for reproducible runs.</summary>
+    public Services.RandomSource Random { get; } = new(0);
+
     /// <summary>Fills <see cref="Input"/> once per frame; null leaves it as the host set it.</summary>
     public IInputSource? InputSource { get; set; }
 

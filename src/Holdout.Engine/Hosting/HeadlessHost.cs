@@ -6,10 +6,11 @@ namespace Holdout.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(IReadOnlyList<SceneDefinition>? buildList = null, float frameSeconds = 1f / 50f)
+    public HeadlessHost(IReadOnlyList<SceneDefinition>? buildList = null, float frameSeconds = 1f / 50f, int seed = 1)
     {
         FrameSeconds = frameSeconds;
         Runtime = new Runtime { InputSource = Input };
+        Runtime.Random.Seed(seed);
         if (buildList != null)
             Runtime.BuildList = buildList;
     }

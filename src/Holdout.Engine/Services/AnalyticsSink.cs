@@ -15,12 +15,12 @@ public sealed class AnalyticsSink : IAnalytics, IDisposable
     public const string FileName = "events.jsonl";
     public const string GameplayStartedName = "gameplay_started";
 
-    private static readonly JsonWriterOptions writerOptions = new()
+    private static readonly JsonWriterOptions WriterOptions = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly byte[] newLine = [(byte)'\n'];
+    private static readonly byte[] NewLine = [(byte)'\n'];
 
     private readonly ILog log;
     private readonly Func<DateTime> utcNow;
@@ -86,7 +86,7 @@ public sealed class AnalyticsSink : IAnalytics, IDisposable
 
             output.WriteEndObject();
             output.Flush();
-            stream!.Write(newLine);
+            stream!.Write(NewLine);
             stream.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -106,7 +106,7 @@ public sealed class AnalyticsSink : IAnalytics, IDisposable
 
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-        writer = new Utf8JsonWriter(stream, writerOptions);
+        writer = new Utf8JsonWriter(stream, WriterOptions);
         return writer;
     }
 

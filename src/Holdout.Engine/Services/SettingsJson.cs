@@ -14,7 +14,7 @@ internal static class SettingsJson
 {
     public const int Version = 1;
 
-    private static readonly JsonWriterOptions writerOptions = new()
+    private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
@@ -26,7 +26,7 @@ internal static class SettingsJson
         var keys = new List<string>(values.Keys);
         keys.Sort(StringComparer.Ordinal);
 
-        using var writer = new Utf8JsonWriter(stream, writerOptions);
+        using var writer = new Utf8JsonWriter(stream, WriterOptions);
         writer.WriteStartObject();
         writer.WriteNumber("version", Version);
 

@@ -6,7 +6,7 @@ namespace Holdout.Engine.Tests.Services;
 
 public sealed class JsonSettingsStoreTests : IDisposable
 {
-    private static readonly DateTime fixedNow = new(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+    private static readonly DateTime FixedNow = new(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
     private const string AsideName = "settings.json.corrupt-20250304-050607";
 
     private readonly TempFolder folder = new();
@@ -244,5 +244,5 @@ public sealed class JsonSettingsStoreTests : IDisposable
         Assert.Throws<DataFolderException>(() => Open());
     }
 
-    private JsonSettingsStore Open() => new(folder.Path, log, () => fixedNow);
+    private JsonSettingsStore Open() => new(folder.Path, log, () => FixedNow);
 }
