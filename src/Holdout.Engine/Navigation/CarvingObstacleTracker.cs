@@ -50,10 +50,12 @@ public sealed class CarvingObstacleTracker
         }
         else if (Moved(boxCentre, yawDegrees))
         {
+            // A moving box never carves, whatever the stationary time.
             Uncarve();
             centre = boxCentre;
             yaw = yawDegrees;
             stillFor = 0f;
+            return;
         }
         else
         {

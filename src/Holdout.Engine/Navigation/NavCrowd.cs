@@ -309,7 +309,7 @@ public sealed class NavCrowd
 
     /// <summary>
     /// Pushes overlapping agents apart along the line between them, half each, without leaving the mesh.
-    /// An agent that touches a standing one lying nearer its own goal takes the goal as crowded and stands too.
+    /// An agent touching one that is in the way of its last steps (see <see cref="Blocks"/>) takes its goal as crowded and stands.
     /// </summary>
     private void Separate()
     {
@@ -360,10 +360,21 @@ public sealed class NavCrowd
 
     private static void NoteCrowding(NavAgent a, NavAgent b)
     {
-        if (b.IsStanding && WantsToMove(a) && Vector2.DistanceSquared(b.Ground, a.Target) < Vector2.DistanceSquared(a.Ground, a.Target))
-            a.GoalCrowded = true;
-        if (a.IsStanding && WantsToMove(b) && Vector2.DistanceSquared(a.Ground, b.Target) < Vector2.DistanceSquared(b.Ground, b.Target))
-            b.GoalCrowded = true;
+        if (Blocks(b, a)) a.GoalCrowded = true;
+        if (Blocks(a, b)) b.GoalCrowded = true;
+    }
+
+    /// <summary>
+    /// True when <paramref name="other"/> is in the way of <paramref name="agent"/>'s last steps: it lies nearer the
+    /// goal and either stands or is heading for the same spot. (Two agents walking past each other never stop each other.)
+    /// </summary>
+    private static bool Blocks(NavAgent other, NavAgent agent)
+    {
+        if (!WantsToMove(agent)) return false;
+        bool sameGoal = other.HasDestination &&
+            Vector2.DistanceSquared(other.Target, agent.Target) <= (agent.Radius + other.Radius) * (agent.Radius + other.Radius);
+        if (!other.IsStanding && !sameGoal) return false;
+        return Vector2.DistanceSquared(other.Ground, agent.Target) < Vector2.DistanceSquared(agent.Ground, agent.Target);
     }
 
     private static bool WantsToMove(NavAgent agent) =>
