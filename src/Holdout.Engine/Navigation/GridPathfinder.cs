@@ -13,6 +13,7 @@ internal sealed class GridPathfinder
 
     private readonly NavMesh mesh;
     private readonly byte[] walkable;
+    private readonly WalkableBits bits;
     private readonly int width;
     private readonly float[] cost;
     private readonly int[] parent;
@@ -30,6 +31,7 @@ internal sealed class GridPathfinder
     {
         this.mesh = mesh;
         walkable = mesh.Walkable;
+        bits = mesh.Bits;
         width = mesh.Width;
         int count = walkable.Length;
         cost = new float[count];
@@ -78,47 +80,47 @@ internal sealed class GridPathfinder
 
     private void Expand(int cell)
     {
+        int z = cell / width, x = cell - z * width;
         int from = parent[cell];
         if (from < 0)
         {
             for (int dz = -1; dz <= 1; dz++)
                 for (int dx = -1; dx <= 1; dx++)
-                    if (dx != 0 || dz != 0) Follow(cell, dx, dz);
+                    if (dx != 0 || dz != 0) Follow(cell, x, z, dx, dz);
             return;
         }
 
-        int z = cell / width, x = cell - z * width;
         int fz = from / width, fx = from - fz * width;
         int sx = Math.Sign(x - fx), sz = Math.Sign(z - fz);
         if (sx != 0 && sz != 0)
         {
-            Follow(cell, sx, 0);
-            Follow(cell, 0, sz);
-            Follow(cell, sx, sz);
+            Follow(cell, x, z, sx, 0);
+            Follow(cell, x, z, 0, sz);
+            Follow(cell, x, z, sx, sz);
         }
         else if (sx != 0)
         {
-            Follow(cell, sx, 0);
-            Follow(cell, 0, 1);
-            Follow(cell, 0, -1);
-            Follow(cell, sx, 1);
-            Follow(cell, sx, -1);
+            Follow(cell, x, z, sx, 0);
+            Follow(cell, x, z, 0, 1);
+            Follow(cell, x, z, 0, -1);
+            Follow(cell, x, z, sx, 1);
+            Follow(cell, x, z, sx, -1);
         }
         else
         {
-            Follow(cell, 0, sz);
-            Follow(cell, 1, 0);
-            Follow(cell, -1, 0);
-            Follow(cell, 1, sz);
-            Follow(cell, -1, sz);
+            Follow(cell, x, z, 0, sz);
+            Follow(cell, x, z, 1, 0);
+            Follow(cell, x, z, -1, 0);
+            Follow(cell, x, z, 1, sz);
+            Follow(cell, x, z, -1, sz);
         }
     }
 
-    private void Follow(int cell, int dx, int dz)
+    private void Follow(int cell, int x, int z, int dx, int dz)
     {
-        int next = dx != 0 && dz != 0 ? JumpDiagonal(cell, dx, dz * width)
-            : dx != 0 ? JumpStraightX(cell, dx)
-            : JumpStraightZ(cell, dz * width);
+        int next = dx != 0 && dz != 0 ? JumpDiagonal(x, z, dx, dz)
+            : dx != 0 ? JumpStraightX(x, z, dx)
+            : JumpStraightZ(x, z, dz);
         if (next < 0 || closed[next] == generation) return;
         float reached = cost[cell] + Octile(cell, next);
         if (seen[next] == generation && reached >= cost[next]) return;
@@ -128,45 +130,85 @@ internal sealed class GridPathfinder
         open.Push(reached + Heuristic(next), next);
     }
 
-    // Walkable cells never touch the grid's border, so the neighbours read below always exist.
-    private int JumpStraightX(int cell, int dx)
+    // The straight jumps read 64 cells at a time from the packed bits (bit i: the i-th cell from the window's
+    // start). They stop at the first blocked cell, or earlier at the goal or at a cell where a neighbour line
+    // opens up right after a blocked cell: the way around that corner starts there.
+    // Walkable cells never touch the grid's border, so every neighbour read exists.
+    private int JumpStraightX(int x, int z, int dx)
     {
-        var w = walkable;
-        int c = cell;
+        if (dx > 0)
+        {
+            while (true)
+            {
+                ulong row = bits.Row(z, x), above = bits.Row(z + 1, x), below = bits.Row(z - 1, x);
+                ulong blocked = ~row & ~1UL;
+                ulong turns = ((above & ~(above << 1)) | (below & ~(below << 1))) & ~1UL;
+                if (z == goalZ && goalX > x && goalX - x < 64) turns |= 1UL << (goalX - x);
+                int wall = WalkableBits.FirstSet(blocked), turn = WalkableBits.FirstSet(turns);
+                if (turn < wall) return z * width + x + turn;
+                if (wall < 64) return -1;
+                x += 63;
+            }
+        }
+
         while (true)
         {
-            c += dx;
-            if (w[c] == 0) return -1;
-            if (c == goal) return c;
-            // A cell beside us opens up right after a blocked one: the way around that corner starts here.
-            if ((w[c + width] != 0 && w[c - dx + width] == 0) || (w[c - width] != 0 && w[c - dx - width] == 0)) return c;
+            // Window ending at x: bit 63 is cell x, and the search runs down the bits.
+            ulong row = bits.Row(z, x - 63), above = bits.Row(z + 1, x - 63), below = bits.Row(z - 1, x - 63);
+            ulong blocked = ~row & ~(1UL << 63);
+            ulong turns = ((above & ~(above >> 1)) | (below & ~(below >> 1))) & ~(1UL << 63);
+            if (z == goalZ && goalX < x && x - goalX < 64) turns |= 1UL << (63 - (x - goalX));
+            int wall = WalkableBits.LastSetFromTop(blocked), turn = WalkableBits.LastSetFromTop(turns);
+            if (turn < wall) return z * width + x - turn;
+            if (wall < 64) return -1;
+            x -= 63;
         }
     }
 
-    private int JumpStraightZ(int cell, int rowStep)
+    private int JumpStraightZ(int x, int z, int dz)
     {
-        var w = walkable;
-        int c = cell;
+        if (dz > 0)
+        {
+            while (true)
+            {
+                ulong column = bits.Column(x, z), right = bits.Column(x + 1, z), left = bits.Column(x - 1, z);
+                ulong blocked = ~column & ~1UL;
+                ulong turns = ((right & ~(right << 1)) | (left & ~(left << 1))) & ~1UL;
+                if (x == goalX && goalZ > z && goalZ - z < 64) turns |= 1UL << (goalZ - z);
+                int wall = WalkableBits.FirstSet(blocked), turn = WalkableBits.FirstSet(turns);
+                if (turn < wall) return (z + turn) * width + x;
+                if (wall < 64) return -1;
+                z += 63;
+            }
+        }
+
         while (true)
         {
-            c += rowStep;
-            if (w[c] == 0) return -1;
-            if (c == goal) return c;
-            if ((w[c + 1] != 0 && w[c + 1 - rowStep] == 0) || (w[c - 1] != 0 && w[c - 1 - rowStep] == 0)) return c;
+            ulong column = bits.Column(x, z - 63), right = bits.Column(x + 1, z - 63), left = bits.Column(x - 1, z - 63);
+            ulong blocked = ~column & ~(1UL << 63);
+            ulong turns = ((right & ~(right >> 1)) | (left & ~(left >> 1))) & ~(1UL << 63);
+            if (x == goalX && goalZ < z && z - goalZ < 64) turns |= 1UL << (63 - (z - goalZ));
+            int wall = WalkableBits.LastSetFromTop(blocked), turn = WalkableBits.LastSetFromTop(turns);
+            if (turn < wall) return (z - turn) * width + x;
+            if (wall < 64) return -1;
+            z -= 63;
         }
     }
 
-    private int JumpDiagonal(int cell, int dx, int rowStep)
+    private int JumpDiagonal(int x, int z, int dx, int dz)
     {
         var w = walkable;
-        int c = cell;
+        int rowStep = dz * width;
+        int c = z * width + x;
         while (true)
         {
             if (w[c + dx] == 0 || w[c + rowStep] == 0) return -1;
             c += dx + rowStep;
+            x += dx;
+            z += dz;
             if (w[c] == 0) return -1;
             if (c == goal) return c;
-            if (JumpStraightX(c, dx) >= 0 || JumpStraightZ(c, rowStep) >= 0) return c;
+            if (JumpStraightX(x, z, dx) >= 0 || JumpStraightZ(x, z, dz) >= 0) return c;
         }
     }
 

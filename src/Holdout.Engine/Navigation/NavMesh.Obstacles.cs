@@ -84,7 +84,10 @@ public sealed partial class NavMesh
                 int cell = z * Width + x;
                 int count = carveCounts[cell] + delta;
                 carveCounts[cell] = (ushort)count;
-                Walkable[cell] = (byte)(count == 0 ? baseWalkable[cell] : 0);
+                byte walkable = (byte)(count == 0 ? baseWalkable[cell] : 0);
+                if (walkable == Walkable[cell]) continue;
+                Walkable[cell] = walkable;
+                Bits.Set(cell, walkable != 0);
             }
         }
     }

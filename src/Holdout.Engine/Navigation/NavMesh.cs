@@ -61,6 +61,7 @@ public sealed partial class NavMesh
         RasteriseFloors(floors);
         foreach (var blocker in blockers) RasteriseBlocker(blocker);
         Walkable = (byte[])baseWalkable.Clone();
+        Bits = new WalkableBits(Walkable, Width, Depth);
     }
 
     public NavMeshSettings Settings { get; }
@@ -83,6 +84,9 @@ public sealed partial class NavMesh
 
     /// <summary>1 for a walkable cell, 0 otherwise; index z × Width + x.</summary>
     internal byte[] Walkable { get; }
+
+    /// <summary>The same cells packed into bits for the path search.</summary>
+    internal WalkableBits Bits { get; }
 
     /// <summary>Number of grid searches run so far (the straight-line shortcut does not count).</summary>
     internal int SearchCount { get; private set; }
