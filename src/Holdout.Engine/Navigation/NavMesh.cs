@@ -26,8 +26,8 @@ public sealed partial class NavMesh
     private readonly float inverseCellSize;
     private readonly byte[] baseWalkable;
     private readonly float[] heights;
-    private GridPathfinder? pathfinder;
-    private RegionMap? regions;
+    private readonly GridPathfinder pathfinder;
+    private readonly RegionMap regions;
 
     internal NavMesh(NavMeshSettings settings, IReadOnlyList<NavFloor> floors, IReadOnlyList<NavBox> blockers)
     {
@@ -62,6 +62,9 @@ public sealed partial class NavMesh
         foreach (var blocker in blockers) RasteriseBlocker(blocker);
         Walkable = (byte[])baseWalkable.Clone();
         Bits = new WalkableBits(Walkable, Width, Depth);
+        // The search buffers are made here, not on the first query, so no frame pays for them.
+        pathfinder = new GridPathfinder(this);
+        regions = new RegionMap(this);
     }
 
     public NavMeshSettings Settings { get; }
@@ -151,7 +154,6 @@ public sealed partial class NavMesh
     {
         int startCell = CellIndex(start.X, start.Y);
         int endCell = CellIndex(end.X, end.Y);
-        regions ??= new RegionMap(this);
         if (!regions.Connected(startCell, endCell))
         {
             path.SetFailed();
@@ -162,7 +164,6 @@ public sealed partial class NavMesh
         if (!Trace(start, end, out _, out _))
         {
             SearchCount++;
-            pathfinder ??= new GridPathfinder(this);
             if (!pathfinder.FindPath(startCell, endCell, start, end, path))
             {
                 path.SetFailed();

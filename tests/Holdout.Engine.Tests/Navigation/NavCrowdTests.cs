@@ -105,6 +105,26 @@ public class NavCrowdTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AutoBrakingSlowsTheAgentBeforeTheEndAndItsAbsenceDoesNot(bool autoBraking)
+    {
+        var crowd = new NavCrowd(NavTestLevels.TwoRooms());
+        var agent = crowd[crowd.AddAgent(new Vector3(-9f, 0f, 0f))];
+        agent.Speed = 3f;
+        agent.Acceleration = 6f;
+        agent.AutoBraking = autoBraking;
+        agent.SetDestination(new Vector3(-3f, 0f, 0f));
+
+        // Run until a quarter of a unit is left.
+        for (int frame = 0; frame < 600 && agent.RemainingDistance > 0.25f; frame++) crowd.Step(Frame);
+
+        float speed = agent.Velocity.Length();
+        if (autoBraking) Assert.InRange(speed, 0.5f, 2.2f);
+        else Assert.Equal(3f, speed, 3);
+    }
+
+    [Theory]
     [InlineData(Radius + 0.03f)]
     [InlineData(0f)]
     public void TwoAgentsSentToTheSamePointEndApart(float stopping)
