@@ -153,8 +153,7 @@ public sealed class NavCrowd
 
         float reach = MathF.Max(agent.Speed * dt, mesh.CellSize * 0.5f);
         AdvanceCorners(agent, position, reach);
-        if (agent.NextCornerIndex < path.CornerCount - 1 && agent.SinceReplan >= ReplanInterval &&
-            !mesh.Trace(position, GroundOf(path[agent.NextCornerIndex]), out _, out _))
+        if (agent.SinceReplan >= ReplanInterval && !mesh.Trace(position, GroundOf(path[agent.NextCornerIndex]), out _, out _))
         {
             // Pushed out of sight of the corner it was heading for.
             Replan(agent, position, agent.Target);
