@@ -217,6 +217,13 @@ public sealed class NavCrowd
         var mesh = Mesh;
         var path = agent.Path;
         bool meshChanged = agent.PlannedVersion != mesh.Version;
+        if (meshChanged && path.Status == NavPathStatus.Complete && StillClear(agent, position))
+        {
+            // Carving elsewhere: a path it did not touch is kept, so a door that carves does not make every agent search.
+            agent.PlannedVersion = mesh.Version;
+            meshChanged = false;
+        }
+
         if (agent.DestinationChanged || meshChanged)
         {
             agent.DestinationChanged = false;
@@ -253,6 +260,21 @@ public sealed class NavCrowd
 
         if (path.Status == NavPathStatus.Complete && agent.Target != agent.PlannedTarget && agent.SinceReplan >= ReplanInterval)
             Replan(agent, position, agent.Target);
+    }
+
+    /// <summary>True when the rest of the path still runs over walkable cells only.</summary>
+    private bool StillClear(NavAgent agent, Vector2 position)
+    {
+        var path = agent.Path;
+        var from = position;
+        for (int i = Math.Max(agent.NextCornerIndex, 1); i < path.CornerCount; i++)
+        {
+            var corner = GroundOf(path[i]);
+            if (!Mesh.Trace(from, corner, out _, out _)) return false;
+            from = corner;
+        }
+
+        return true;
     }
 
     private void Replan(NavAgent agent, Vector2 position, Vector2 target)

@@ -15,7 +15,9 @@ namespace Holdout.Engine.Navigation;
 /// cell size × 0.71 more than the radius, and floor edges to about a cell); one walkable layer per cell,
 /// so storeys above each other are not supported (the highest floor wins); heights are carried into
 /// results but every query works on the ground plane; paths are taut against cell centres, so a corner
-/// may sit up to half a cell off the ideal tangent point. Not thread-safe: queries share scratch buffers.
+/// may sit up to half a cell off the ideal tangent point. The search is quickest along axis-aligned walls; many
+/// turned boxes, whose edges become cell stairs, give it more corners to look at. Memory is about 30 bytes a
+/// cell (an 80 × 80 level at 0.1 is about 20 MB). Not thread-safe: queries share scratch buffers.
 /// </remarks>
 public sealed partial class NavMesh
 {

@@ -248,6 +248,28 @@ public class NavCrowdTests
     }
 
     [Fact]
+    public void CarvingAwayFromAPathKeepsItAndCarvingAcrossItReplans()
+    {
+        var mesh = NavTestLevels.TwoRooms();
+        var crowd = new NavCrowd(mesh);
+        var agent = AddCharacter(crowd, new Vector3(-4f, 0f, -4f));
+        var goal = new Vector3(4f, 0f, -4f);
+        Run(crowd, 0.2f, () => agent.SetDestination(goal));
+        int searches = mesh.SearchCount;
+
+        mesh.AddObstacle(new Vector3(-8f, 1f, 4f), new Vector3(1f, 2f, 1f), 0f);
+        Run(crowd, 0.1f, () => agent.SetDestination(goal));
+        Assert.Equal(searches, mesh.SearchCount);
+
+        // Half the doorway closes: the path moves to the other half.
+        var box = new NavBox(new Vector3(0f, 1f, -0.6f), new Vector3(0.4f, 2f, 0.8f), 0f);
+        mesh.AddObstacle(box.Centre, box.Size, box.YawDegrees);
+        Run(crowd, 5f, () => agent.SetDestination(goal), box);
+        Assert.Equal(searches + 1, mesh.SearchCount);
+        Assert.True(NavTestLevels.GroundDistance(agent.Position, goal) <= agent.StoppingDistance + 0.01f);
+    }
+
+    [Fact]
     public void HandlesOfRemovedAgentsStopWorking()
     {
         var crowd = new NavCrowd(NavTestLevels.TwoRooms());
