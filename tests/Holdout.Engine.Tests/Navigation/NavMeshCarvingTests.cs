@@ -8,11 +8,11 @@ public class NavMeshCarvingTests
     private const float Frame = 1f / 60f;
 
     // A door leaf filling the doorway of the two-room level, and the same leaf swung 90° about its hinge at z = -1.
-    private static readonly Vector3 leafSize = new(0.4f, 2f, 2f);
-    private static readonly Vector3 closedCentre = new(0f, 1f, 0f);
-    private static readonly Vector3 openCentre = new(1f, 1f, -1f);
-    private static readonly Vector3 west = new(-3f, 0f, 0f);
-    private static readonly Vector3 east = new(3f, 0f, 0f);
+    private static readonly Vector3 LeafSize = new(0.4f, 2f, 2f);
+    private static readonly Vector3 ClosedCentre = new(0f, 1f, 0f);
+    private static readonly Vector3 OpenCentre = new(1f, 1f, -1f);
+    private static readonly Vector3 West = new(-3f, 0f, 0f);
+    private static readonly Vector3 East = new(3f, 0f, 0f);
 
     [Fact]
     public void AnObstacleClosesTheDoorwayWhileItStandsThereAndOpensItWhenMoved()
@@ -22,22 +22,22 @@ public class NavMeshCarvingTests
         var rectsBefore = mesh.GetWalkableRects().ToArray();
         int version = mesh.Version;
 
-        int id = mesh.AddObstacle(closedCentre, leafSize, 0f);
+        int id = mesh.AddObstacle(ClosedCentre, LeafSize, 0f);
         Assert.NotEqual(version, mesh.Version);
-        Assert.False(mesh.CalculatePath(west, east, path));
+        Assert.False(mesh.CalculatePath(West, East, path));
         Assert.Equal(0, path.CornerCount);
 
-        mesh.UpdateObstacle(id, openCentre, leafSize, 90f);
-        Assert.True(mesh.CalculatePath(west, east, path));
-        var leaf = new NavBox(openCentre, leafSize, 90f);
+        mesh.UpdateObstacle(id, OpenCentre, LeafSize, 90f);
+        Assert.True(mesh.CalculatePath(West, East, path));
+        var leaf = new NavBox(OpenCentre, LeafSize, 90f);
         Assert.True(NavTestLevels.Clearance(path.Corners, mesh.Blockers, leaf) >= NavTestLevels.Radius - 1e-4f);
         Assert.False(mesh.IsWalkable(new Vector3(1f, 0f, -1f)));
 
         // Moving back closes it again; removing restores exactly the cells that were there before.
-        mesh.UpdateObstacle(id, closedCentre, leafSize, 0f);
-        Assert.False(mesh.CalculatePath(west, east, path));
+        mesh.UpdateObstacle(id, ClosedCentre, LeafSize, 0f);
+        Assert.False(mesh.CalculatePath(West, East, path));
         mesh.RemoveObstacle(id);
-        Assert.True(mesh.CalculatePath(west, east, path));
+        Assert.True(mesh.CalculatePath(West, East, path));
         Assert.Equal(2, path.CornerCount);
         Assert.Equal(rectsBefore, mesh.GetWalkableRects());
         Assert.Equal(0, mesh.ObstacleCount);
@@ -48,13 +48,13 @@ public class NavMeshCarvingTests
     {
         var mesh = NavTestLevels.TwoRooms();
         var path = new NavPath();
-        int a = mesh.AddObstacle(closedCentre, leafSize, 0f);
-        int b = mesh.AddObstacle(closedCentre + new Vector3(0f, 0f, 0.3f), leafSize, 0f);
+        int a = mesh.AddObstacle(ClosedCentre, LeafSize, 0f);
+        int b = mesh.AddObstacle(ClosedCentre + new Vector3(0f, 0f, 0.3f), LeafSize, 0f);
 
         mesh.RemoveObstacle(a);
-        Assert.False(mesh.CalculatePath(west, east, path));
+        Assert.False(mesh.CalculatePath(West, East, path));
         mesh.RemoveObstacle(b);
-        Assert.True(mesh.CalculatePath(west, east, path));
+        Assert.True(mesh.CalculatePath(West, East, path));
         Assert.Throws<ArgumentException>(() => mesh.RemoveObstacle(b));
     }
 
@@ -63,16 +63,16 @@ public class NavMeshCarvingTests
     {
         var mesh = NavTestLevels.TwoRooms();
         var path = new NavPath();
-        var tracker = new CarvingObstacleTracker(mesh, leafSize, stationaryTime: 0.5f);
+        var tracker = new CarvingObstacleTracker(mesh, LeafSize, stationaryTime: 0.5f);
 
         // Closed, standing: the doorway stays open for just under half a second, then closes.
         float time = 0f;
-        for (; time < 0.45f; time += Frame) tracker.Update(closedCentre, 0f, Frame);
+        for (; time < 0.45f; time += Frame) tracker.Update(ClosedCentre, 0f, Frame);
         Assert.False(tracker.IsCarving);
-        Assert.True(mesh.CalculatePath(west, east, path));
-        for (; time < 0.55f; time += Frame) tracker.Update(closedCentre, 0f, Frame);
+        Assert.True(mesh.CalculatePath(West, East, path));
+        for (; time < 0.55f; time += Frame) tracker.Update(ClosedCentre, 0f, Frame);
         Assert.True(tracker.IsCarving);
-        Assert.False(mesh.CalculatePath(west, east, path));
+        Assert.False(mesh.CalculatePath(West, East, path));
 
         // The blast swings the leaf open over a fifth of a second: the first moving frame gives the cells back.
         var hinge = new Vector3(0f, 1f, -1f);
@@ -82,14 +82,14 @@ public class NavMeshCarvingTests
             var centre = hinge + Vector3.Transform(new Vector3(0f, 0f, 1f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f));
             tracker.Update(centre, yaw, Frame);
             Assert.False(tracker.IsCarving);
-            Assert.True(mesh.CalculatePath(west, east, path));
+            Assert.True(mesh.CalculatePath(West, East, path));
         }
 
         // Resting open, it carves where it now lies, and the doorway stays passable.
-        for (int frame = 0; frame < 40; frame++) tracker.Update(openCentre, 90f, Frame);
+        for (int frame = 0; frame < 40; frame++) tracker.Update(OpenCentre, 90f, Frame);
         Assert.True(tracker.IsCarving);
         Assert.False(mesh.IsWalkable(new Vector3(1f, 0f, -1f)));
-        Assert.True(mesh.CalculatePath(west, east, path));
+        Assert.True(mesh.CalculatePath(West, East, path));
 
         tracker.Stop();
         Assert.False(tracker.IsCarving);
@@ -100,16 +100,16 @@ public class NavMeshCarvingTests
     public void TrackerWithNoStationaryTimeCarvesOnTheFirstFrameAndIgnoresDriftBelowItsThreshold()
     {
         var mesh = NavTestLevels.TwoRooms();
-        var tracker = new CarvingObstacleTracker(mesh, leafSize, stationaryTime: 0f, moveThreshold: 0.05f);
+        var tracker = new CarvingObstacleTracker(mesh, LeafSize, stationaryTime: 0f, moveThreshold: 0.05f);
 
-        tracker.Update(closedCentre, 0f, Frame);
+        tracker.Update(ClosedCentre, 0f, Frame);
         Assert.True(tracker.IsCarving);
         int id = tracker.ObstacleId;
 
-        tracker.Update(closedCentre + new Vector3(0.02f, 0f, 0f), 0.5f, Frame);
+        tracker.Update(ClosedCentre + new Vector3(0.02f, 0f, 0f), 0.5f, Frame);
         Assert.Equal(id, tracker.ObstacleId);
 
-        tracker.Update(closedCentre + new Vector3(0.2f, 0f, 0f), 0f, Frame);
+        tracker.Update(ClosedCentre + new Vector3(0.2f, 0f, 0f), 0f, Frame);
         Assert.False(tracker.IsCarving);
     }
 
