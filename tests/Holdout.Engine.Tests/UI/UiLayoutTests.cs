@@ -115,4 +115,32 @@ public class UiLayoutTests
         Near(new Rect(1235, 2845, 190, 90), clone.Node.GetChild(0).Object.GetComponent<UiRect>()!.Rect);
         Assert.NotSame(label, clone.GetComponentInChildren<UiText>());
     }
+
+    [Theory]
+    [InlineData(540, 1110, 1f, 1440, 2960)]
+    [InlineData(1110, 1110, 1f, 2960, 2960)]
+    [InlineData(1110, 1110, 0f, 1440, 1440)]
+    [InlineData(720, 1480, 0.5f, 1440, 2960)]
+    [InlineData(1440, 1480, 0.5f, 2880 / 1.4142135f, 2960 / 1.4142135f)]
+    public void TheCanvasSizeFollowsTheScreenAndTheMatch(float width, float height, float match, float canvasWidth, float canvasHeight)
+    {
+        var ui = new UiScene(width, height);
+        ui.Canvas.MatchWidthOrHeight = match;
+        Near(new Vector2(canvasWidth, canvasHeight), ui.Canvas.Size, 0.05f);
+        Near(width / canvasWidth, ui.Canvas.ScaleFactor, 1e-4f);
+    }
+
+    [Fact]
+    public void WithoutACameraTheCanvasMapsStraightOntoTheScreen()
+    {
+        var t = new Core.TestScene();
+        var canvas = UiBuilder.Canvas(t.Scene);
+        Assert.Null(canvas.ActiveCamera);
+        var button = UiBuilder.Button(canvas.Node, "b", "B", UiLayout.At(UiAnchor.BottomLeft, new Vector2(100, 200), new Vector2(400, 200)), Color.White);
+        float pixels = 1110f / 2960f;
+        Near(new Rect(100 * pixels, 200 * pixels, 400 * pixels, 200 * pixels), button.GetComponent<UiRect>()!.ScreenRect);
+        var hits = new List<UiHit>();
+        canvas.GetComponent<UiRaycaster>()!.Raycast(new Vector2(300 * pixels, 300 * pixels), hits);
+        Assert.Equal("b", Assert.Single(hits).Object.Name);
+    }
 }
