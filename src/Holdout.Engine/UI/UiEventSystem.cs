@@ -13,7 +13,7 @@ namespace Holdout.Engine.UI;
 /// </summary>
 public sealed class UiEventSystem : Component
 {
-    /// <summary>Before the game's own per-frame calls (the singletons run from about −100).</summary>
+    /// <summary>Well before the game's own per-frame calls, the singletons' included.</summary>
     public const int UpdateOrder = -1000;
 
     [EditorField] private UiRaycaster? raycaster;
