@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     private IDynamicTreeProxy[] queryBuffer = new IDynamicTreeProxy[64];
     private uint queryMask;
     private bool queryTriggers;
+    private float sphereRadius = -1f;
 
     /// <summary>
     /// The nearest collider on a layer of <paramref name="layerMask"/> (bit i for layer i, −1 for
@@ -50,8 +51,16 @@ public sealed partial class PhysicsWorld
         var c = centre.ToJ();
         var r = new JVector(MathF.Max(0f, radius));
         var query = SupportPrimitives.CreateSphere(MathF.Max(0f, radius));
-        return Overlap(in query, JQuaternion.Identity, c, new JBoundingBox(c - r, c + r), results, layerMask,
-            includeTriggers);
+        sphereRadius = MathF.Max(0f, radius);
+        try
+        {
+            return Overlap(in query, JQuaternion.Identity, c, new JBoundingBox(c - r, c + r), results, layerMask,
+                includeTriggers);
+        }
+        finally
+        {
+            sphereRadius = -1f;
+        }
     }
 
     /// <summary>Like <see cref="OverlapSphere"/> for a capsule around the segment <paramref name="a"/>–<paramref name="b"/>.</summary>
@@ -86,7 +95,8 @@ public sealed partial class PhysicsWorld
                 continue;
             var shape = (RigidBodyShape)proxy;
             var body = shape.RigidBody!;
-            if (NarrowPhase.Overlap(query, shape, orientation, body.Orientation, position, body.Position))
+            if (ContainedInSphere(shape.WorldBoundingBox, position) ||
+                NarrowPhase.Overlap(query, shape, orientation, body.Orientation, position, body.Position))
                 overlapHits.Add(((IColliderShape)proxy).Collider);
         }
         Array.Clear(queryBuffer, 0, sink.Count);
@@ -95,6 +105,17 @@ public sealed partial class PhysicsWorld
         overlapHits.CopyTo(0, results, 0, count);
         overlapHits.Clear();
         return count;
+    }
+
+    /// <summary>A sphere query that holds a shape's whole bounding box needs no exact test (wide searches hold most shapes).</summary>
+    private bool ContainedInSphere(in JBoundingBox box, in JVector centre)
+    {
+        if (sphereRadius < 0f)
+            return false;
+        float dx = MathF.Max(MathF.Abs(centre.X - box.Min.X), MathF.Abs(box.Max.X - centre.X));
+        float dy = MathF.Max(MathF.Abs(centre.Y - box.Min.Y), MathF.Abs(box.Max.Y - centre.Y));
+        float dz = MathF.Max(MathF.Abs(centre.Z - box.Min.Z), MathF.Abs(box.Max.Z - centre.Z));
+        return dx * dx + dy * dy + dz * dz <= sphereRadius * sphereRadius;
     }
 
     private static readonly Comparison<Collider> BySequence = static (x, y) => x.Sequence.CompareTo(y.Sequence);

@@ -184,4 +184,44 @@ public class ContactTests
         Assert.Null(leg.GetComponent<BoxCollider>()!.AttachedRigidbody);
         Assert.True(leg.GetComponent<BoxCollider>()!.IsInWorld);
     }
+
+    /// <summary>On its first hit: drops its own collider and spawns debris with a body of its own.</summary>
+    private sealed class Breaker : Component
+    {
+        public Collider? Spawned;
+        public bool SpawnedWasInWorldDuringCall;
+        public int Calls;
+
+        protected internal override void OnCollisionEnter(Collision collision)
+        {
+            Calls++;
+            if (Spawned != null)
+                return;
+            GetComponent<Collider>()!.Enabled = false;
+            var debris = Runtime.CreateObject("debris");
+            debris.Node.Position = Node.Position + new Vector3(0, 2, 0);
+            Spawned = debris.AddComponent<BoxCollider>();
+            debris.AddComponent<Rigidbody>();
+            SpawnedWasInWorldDuringCall = Spawned.IsInWorld;
+        }
+    }
+
+    [Fact]
+    public void BodiesMadeOrRemovedInACallEnterOrLeaveTheWorldAfterTheCalls()
+    {
+        var t = new PhysicsScene();
+        t.StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var crate = t.Crate("crate", new Vector3(0, 1, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        var breaker = crate.Object.AddComponent<Breaker>();
+        Assert.True(t.Host.RunUntil(() => breaker.Spawned != null, 2f));
+        Assert.False(breaker.SpawnedWasInWorldDuringCall);
+        Assert.True(breaker.Spawned!.IsInWorld);
+        Assert.False(crate.GetComponent<Collider>()!.IsInWorld);
+
+        // The crate lost its only collider and falls through the floor; the debris lands on it.
+        t.Steps(60);
+        Assert.True(crate.Node.Position.Y < -1f);
+        Assert.InRange(breaker.Spawned.Node.Position.Y, 0.45f, 0.55f); // a unit box resting on the floor
+        Assert.Equal(1, breaker.Calls);
+    }
 }
