@@ -129,9 +129,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         // Disabling already took the component out; this catches anything destroyed while queued.
         if (component is Collider c && c.Shape != null)
-            Sync(c);
+            RequestSync(c);
         else if (component is Rigidbody rb && rb.Body != null)
-            Sync(rb);
+            RequestSync(rb);
     }
 
     public void Dispose() => world.Dispose();

@@ -159,6 +159,29 @@ public class ContactTests
     }
 
     [Fact]
+    public void InterpolatedPoseLiesBetweenTheLastTwoSteps_AndATeleportIsNotSmeared()
+    {
+        var t = new PhysicsScene();
+        t.Host.FrameSeconds = 0.03f; // steps and frames out of line: 1.5 steps per frame
+        var ball = t.Ball("ball", new Vector3(0, 10, 0));
+        t.Host.RunFrames(11); // 16.5 steps' worth
+        Assert.Equal(0.5f, t.Runtime.FixedStepAlpha, 1e-4f);
+        float before = ball.Node.Position.Y;
+        t.Host.RunFrame(); // two steps this frame, alpha back to 0
+        ball.GetInterpolatedPose(1f, out var latest, out _);
+        ball.GetInterpolatedPose(0f, out var previous, out _);
+        ball.GetInterpolatedPose(0.5f, out var middle, out _);
+        Assert.Equal(ball.Node.Position, latest);
+        Assert.True(previous.Y > latest.Y && previous.Y < before);
+        Assert.Equal((previous.Y + latest.Y) / 2, middle.Y, 1e-4f);
+
+        ball.Node.Position = new Vector3(5, 3, 0);
+        t.Host.RunFrame();
+        ball.GetInterpolatedPose(0f, out previous, out _);
+        Assert.True(previous.X > 4.99f, $"smeared from {previous}");
+    }
+
+    [Fact]
     public void ChildCollidersJoinTheBodyAndItsObjectHearsTheirCalls()
     {
         var t = new PhysicsScene();
