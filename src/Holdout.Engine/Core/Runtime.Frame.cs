@@ -7,6 +7,9 @@ public sealed partial class Runtime
     /// <summary>True while <see cref="Frame"/> runs; waits begun between frames count from the last frame.</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>How far scaled time has run past the latest physics step, as a fraction of a step (0..1): the renderer's interpolation factor.</summary>
+    public float FixedStepAlpha => (float)Math.Clamp(physicsAccumulator / Time.FixedDeltaTime, 0.0, 1.0);
+
     /// <summary>Runs one frame of <paramref name="rawDeltaSeconds"/> real seconds, in the engine's fixed order.</summary>
     public void Frame(float rawDeltaSeconds)
     {
