@@ -1,4 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Holdout.Desktop;
 
@@ -28,7 +31,28 @@ public static class CommandLine
             invocation.Error = error;
         }
 
-        return root.Parse(args).Invoke(invocation);
+        ParseResult parsed = root.Parse(args);
+        if (parsed.Action is ParseErrorAction errorAction)
+        {
+            // The error lines say what is wrong; the full option list would bury them.
+            errorAction.ShowHelp = false;
+        }
+
+        return parsed.Invoke(invocation);
+    }
+
+    private static int? ParseInt(ArgumentResult result, string option, int minimum)
+    {
+        string token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= minimum)
+        {
+            return value;
+        }
+
+        result.AddError(minimum > int.MinValue
+            ? $"{option} needs a whole number of at least {minimum}, not '{token}'."
+            : $"{option} needs a whole number, not '{token}'.");
+        return null;
     }
 
     private static RootCommand Build(Func<DesktopOptions, int> run, Func<string, string?> environment)
@@ -58,13 +82,8 @@ public static class CommandLine
             HelpName = "PATH",
         };
 
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--frames must be at least 1.");
-            }
-        });
+        seed.CustomParser = result => ParseInt(result, "--seed", int.MinValue);
+        frames.CustomParser = result => ParseInt(result, "--frames", 1);
 
         var root = new RootCommand("Heist Holdout: loot the building, hold out against the police.")
         {

@@ -52,26 +52,32 @@ public static class PolylineStrip
 
     private static Vector3 SideAt(ReadOnlySpan<Vector3> points, int i, out float stretch)
     {
-        Vector3 incoming = i > 0 ? Direction(points, i - 1, i) : Vector3.Zero;
-        Vector3 outgoing = i < points.Length - 1 ? Direction(points, i, i + 1) : Vector3.Zero;
-        Vector3 along = incoming + outgoing;
-        if (along.LengthSquared() < 1e-8f)
+        // Neighbours are the nearest points that are not on top of this one.
+        Vector3 incoming = Vector3.Zero, outgoing = Vector3.Zero;
+        for (int k = i - 1; k >= 0 && incoming == Vector3.Zero; k--)
         {
-            along = outgoing.LengthSquared() > 0 ? outgoing : incoming.LengthSquared() > 0 ? incoming : Vector3.UnitX;
+            incoming = Direction(points[k], points[i]);
         }
 
-        along = Vector3.Normalize(along);
+        for (int k = i + 1; k < points.Length && outgoing == Vector3.Zero; k++)
+        {
+            outgoing = Direction(points[i], points[k]);
+        }
+
+        Vector3 reference = outgoing != Vector3.Zero ? outgoing : incoming != Vector3.Zero ? incoming : Vector3.UnitX;
+        Vector3 along = incoming + outgoing;
+        along = along.LengthSquared() < 1e-8f ? reference : Vector3.Normalize(along);
+
         // Left of the walking direction, seen from above: up × along.
         Vector3 side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along));
-        Vector3 reference = outgoing.LengthSquared() > 0 ? outgoing : incoming;
         float cos = MathF.Abs(Vector3.Dot(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, reference)), side));
         stretch = MathF.Min(1 / MathF.Max(cos, 1e-3f), MiterLimit);
         return side;
     }
 
-    private static Vector3 Direction(ReadOnlySpan<Vector3> points, int from, int to)
+    private static Vector3 Direction(Vector3 from, Vector3 to)
     {
-        Vector3 d = Flat(points[to] - points[from]);
+        Vector3 d = Flat(to - from);
         return d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.Zero;
     }
 
