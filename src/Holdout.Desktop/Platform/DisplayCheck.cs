@@ -4,39 +4,67 @@ namespace Holdout.Desktop.Platform;
 
 /// <summary>
 /// Asks Xlib for a display connection before raylib tries, because raylib crashes rather than
-/// reporting a missing display.
+/// reporting a missing display. The connection is held until the window is up: closing the only
+/// client makes an X server reset, and a window opened during that reset fails.
 /// </summary>
-public static partial class DisplayCheck
+public sealed partial class DisplayCheck : IDisposable
 {
-    /// <summary>Null when a window can probably be opened, else the reason it cannot.</summary>
-    public static string? FindProblem()
+    private const int Attempts = 3;
+    private IntPtr connection;
+
+    private DisplayCheck(IntPtr connection) => this.connection = connection;
+
+    /// <summary>Connects to the display; on failure returns null with the reason in <paramref name="problem"/>.</summary>
+    public static DisplayCheck? Connect(out string? problem)
     {
+        problem = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            return null;
+            return new DisplayCheck(IntPtr.Zero);
         }
 
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            problem = "no display (is DISPLAY set?)";
+            return null;
+        }
+
         try
         {
-            IntPtr connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero)
+            for (int attempt = 1; attempt <= Attempts; attempt++)
             {
-                return string.IsNullOrEmpty(display)
-                    ? "no display (is DISPLAY set?)"
-                    : $"cannot connect to display \"{display}\"";
+                IntPtr handle = XOpenDisplay(IntPtr.Zero);
+                if (handle != IntPtr.Zero)
+                {
+                    return new DisplayCheck(handle);
+                }
+
+                // A server that is resetting refuses connections for a moment.
+                Thread.Sleep(150 * attempt);
             }
 
-            _ = XCloseDisplay(connection);
+            problem = $"cannot connect to display \"{display}\"";
             return null;
         }
         catch (DllNotFoundException)
         {
-            return "the X11 client library (libX11.so.6) is not installed";
+            problem = "the X11 client library (libX11.so.6) is not installed";
+            return null;
         }
         catch (EntryPointNotFoundException)
         {
-            return "the X11 client library (libX11.so.6) is unusable";
+            problem = "the X11 client library (libX11.so.6) is unusable";
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (connection != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(connection);
+            connection = IntPtr.Zero;
         }
     }
 

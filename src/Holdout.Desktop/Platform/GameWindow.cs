@@ -24,8 +24,8 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? TryOpen(out string? problem)
     {
-        problem = DisplayCheck.FindProblem();
-        if (problem != null)
+        using DisplayCheck? display = DisplayCheck.Connect(out problem);
+        if (display == null)
         {
             return null;
         }

@@ -41,6 +41,7 @@ public sealed unsafe class Fonts : IDisposable
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                UseForShapes(font);
                 return new Fonts(font, own: true, path);
             }
         }
@@ -113,8 +114,20 @@ public sealed unsafe class Fonts : IDisposable
         if (loadedOwnFont)
         {
             loadedOwnFont = false;
+            Font fallback = Raylib.GetFontDefault();
+            Rectangle white = fallback.Recs[95];
+            Raylib.SetShapesTexture(fallback.Texture, new Rectangle(white.X + 2, white.Y + 2, 1, 1));
             Raylib.UnloadFont(Font);
         }
+    }
+
+    // raylib leaves a 3×3 white block in the atlas's bottom-right corner. Drawing shapes from it
+    // keeps shapes and text on one texture, so a label's plate and its text share a draw call
+    // instead of switching textures (which costs ~0.1 ms per switch on a software renderer).
+    private static void UseForShapes(Font font)
+    {
+        Texture2D atlas = font.Texture;
+        Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
     }
 
     private static string? FindBoldFont()

@@ -95,10 +95,11 @@ public static class IconPainters
     public static PixelCanvas Phone()
     {
         var c = Blank();
+        // A handset lying diagonally, ear and mouth pieces bent towards the lower left.
         Sdf handset = Union(
-            Capsule(42, 42, 86, 86, 11),
-            Box(36, 36, 22, 12, 7, -45),
-            Box(92, 92, 22, 12, 7, -45));
+            Capsule(46, 38, 90, 82, 10),
+            Box(34, 52, 20, 13, 7, -45),
+            Box(76, 94, 20, 13, 7, -45));
         c.FillOutlined(handset, Rim, 255, 255, 255);
         return c;
     }

@@ -21,12 +21,12 @@ public static class MeshShapes
         return b.Build();
     }
 
-    public static MeshData Sphere(int rings = 12, int slices = 20) => LatLong(rings, slices, 0.5f, 0f);
+    public static MeshData Sphere(int rings = 10, int slices = 16) => LatLong(rings, slices, 0.5f, 0f);
 
     /// <summary>Two hemispheres joined by a band: total height 2, radius 0.5.</summary>
-    public static MeshData Capsule(int ringsPerCap = 6, int slices = 20) => LatLong(ringsPerCap * 2, slices, 0.5f, 0.5f);
+    public static MeshData Capsule(int ringsPerCap = 5, int slices = 16) => LatLong(ringsPerCap * 2, slices, 0.5f, 0.5f);
 
-    public static MeshData Cylinder(int slices = 20)
+    public static MeshData Cylinder(int slices = 16)
     {
         var b = new MeshBuilder();
         const float R = 0.5f;
