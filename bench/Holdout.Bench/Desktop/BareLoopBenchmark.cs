@@ -19,7 +19,7 @@ public static class BareLoopBenchmark
     {
         int frames = Option(args, "--frames", 600);
         int meshes = Option(args, "--meshes", 500);
-        int warmup = Math.Min(60, frames / 5);
+        int warmup = Math.Min(120, frames / 4);
 
         using GameWindow? window = GameWindow.TryOpen(out string? problem);
         if (window == null)
@@ -51,16 +51,16 @@ public static class BareLoopBenchmark
         }
 
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         int done = 0;
         for (; done < frames && !window.ShouldClose; done++)
         {
             scene.Frame(extras);
         }
 
-        clock.Stop();
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return (done / clock.Elapsed.TotalSeconds, allocated / (double)Math.Max(1, done));
+        return (done / seconds, allocated / (double)Math.Max(1, done));
     }
 
     private static void Report(string name, (double Fps, double BytesPerFrame) result, int meshes) =>
