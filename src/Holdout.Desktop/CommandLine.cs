@@ -1,0 +1,115 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Holdout.Desktop;
+
+/// <summary>Parses the program's options into <see cref="DesktopOptions"/> and hands them to the game.</summary>
+public static class CommandLine
+{
+    /// <summary>
+    /// Parses <paramref name="args"/>; on success calls <paramref name="run"/> and returns its exit code.
+    /// Invalid options print the parser's message and give a non-zero code; <c>--help</c> prints the options.
+    /// </summary>
+    public static int Run(
+        string[] args,
+        Func<DesktopOptions, int> run,
+        Func<string, string?>? environment = null,
+        TextWriter? output = null,
+        TextWriter? error = null)
+    {
+        RootCommand root = Build(run, environment ?? Environment.GetEnvironmentVariable);
+        var invocation = new InvocationConfiguration();
+        if (output != null)
+        {
+            invocation.Output = output;
+        }
+
+        if (error != null)
+        {
+            invocation.Error = error;
+        }
+
+        ParseResult parsed = root.Parse(args);
+        if (parsed.Action is ParseErrorAction errorAction)
+        {
+            // The error lines say what is wrong; the full option list would bury them.
+            errorAction.ShowHelp = false;
+        }
+
+        return parsed.Invoke(invocation);
+    }
+
+    private static int? ParseInt(ArgumentResult result, string option, int minimum)
+    {
+        string token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= minimum)
+        {
+            return value;
+        }
+
+        result.AddError(minimum > int.MinValue
+            ? $"{option} needs a whole number of at least {minimum}, not '{token}'."
+            : $"{option} needs a whole number, not '{token}'.");
+        return null;
+    }
+
+    private static RootCommand Build(Func<DesktopOptions, int> run, Func<string, string?> environment)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = $"Folder for saved progress (default: ${DataDirectory.EnvironmentVariable}, else $XDG_DATA_HOME/heist-holdout, else ~/.local/share/heist-holdout)",
+            HelpName = "PATH",
+        };
+        var dev = new Option<bool>("--dev")
+        {
+            Description = "Developer mode: debug keys are live (WASD then no longer steers)",
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed for the game's random numbers",
+            HelpName = "N",
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Run N frames, then exit with code 0",
+            HelpName = "N",
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Save the last frame as a PNG (needs --frames)",
+            HelpName = "PATH",
+        };
+
+        seed.CustomParser = result => ParseInt(result, "--seed", int.MinValue);
+        frames.CustomParser = result => ParseInt(result, "--frames", 1);
+
+        var root = new RootCommand("Heist Holdout: loot the building, hold out against the police.")
+        {
+            dataDir, dev, seed, frames, screenshot,
+        };
+
+        root.Validators.Add(result =>
+        {
+            string? shot = result.GetValue(screenshot);
+            if (shot != null && string.IsNullOrWhiteSpace(shot))
+            {
+                result.AddError("--screenshot needs a file path.");
+            }
+            else if (shot != null && result.GetValue(frames) == null)
+            {
+                result.AddError("--screenshot needs --frames N (the picture is taken after the last frame).");
+            }
+        });
+
+        root.SetAction(parsed => run(new DesktopOptions(
+            DataDirectory.Resolve(parsed.GetValue(dataDir), environment),
+            parsed.GetValue(dev),
+            parsed.GetValue(seed),
+            parsed.GetValue(frames),
+            parsed.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null)));
+
+        return root;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Holdout.Desktop.Rendering;
+
+/// <summary>
+/// The game's one font: a bold TrueType face found through fontconfig, loaded with ASCII plus the
+/// symbols the game prints, or raylib's built-in font when none can be found.
+/// </summary>
+public sealed unsafe class Fonts : IDisposable
+{
+    public const int AtlasSize = 96;
+    public const string ExtraSymbols = "✓✗★$";
+    private const string Pattern = "sans-serif:bold:fontformat=TrueType";
+
+    private readonly TextScratch scratch = new();
+    private bool loadedOwnFont;
+
+    private Fonts(Font font, bool own, string? path)
+    {
+        Font = font;
+        loadedOwnFont = own;
+        Path = path;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The font file in use, or null for raylib's built-in font.</summary>
+    public string? Path { get; }
+
+    /// <summary>Loads the font; call after the window is open.</summary>
+    public static Fonts Load()
+    {
+        string? path = FindBoldFont();
+        if (path != null)
+        {
+            int[] codepoints = Codepoints();
+            Font font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                UseForShapes(font);
+                return new Fonts(font, own: true, path);
+            }
+        }
+
+        return new Fonts(Raylib.GetFontDefault(), own: false, path: null);
+    }
+
+    /// <summary>ASCII 32–126 plus the game's symbols.</summary>
+    public static int[] Codepoints()
+    {
+        var list = Enumerable.Range(32, 95).ToList();
+        foreach (var rune in ExtraSymbols.EnumerateRunes())
+        {
+            if (!list.Contains(rune.Value))
+            {
+                list.Add(rune.Value);
+            }
+        }
+
+        return [.. list];
+    }
+
+    public static float Spacing(float size) => size * 0.02f;
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        fixed (byte* p = scratch.Encode(text))
+        {
+            return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
+        }
+    }
+
+    /// <summary>Draws with the top-left corner at <paramref name="position"/>.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color colour)
+    {
+        fixed (byte* p = scratch.Encode(text))
+        {
+            Raylib.DrawTextEx(Font, (sbyte*)p, position, size, Spacing(size), colour);
+        }
+    }
+
+    /// <summary>Draws text aligned on an anchor (vertically centred), optionally with a dark outline.</summary>
+    public void DrawAligned(ReadOnlySpan<char> text, Vector2 anchor, float size, Color colour, TextAlign align, float outline)
+    {
+        Vector2 extent = Measure(text, size);
+        float x = align switch
+        {
+            TextAlign.Left => anchor.X,
+            TextAlign.Right => anchor.X - extent.X,
+            _ => anchor.X - extent.X / 2,
+        };
+        var topLeft = new Vector2(x, anchor.Y - extent.Y / 2);
+        if (outline > 0)
+        {
+            var dark = new Color(24, 20, 34, (int)colour.A);
+            for (int i = 0; i < 8; i++)
+            {
+                float angle = i * MathF.PI / 4;
+                Draw(text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outline, size, dark);
+            }
+
+            Draw(text, topLeft + new Vector2(0, outline * 1.6f), size, dark);
+        }
+
+        Draw(text, topLeft, size, colour);
+    }
+
+    public void Dispose()
+    {
+        if (loadedOwnFont)
+        {
+            loadedOwnFont = false;
+            Font fallback = Raylib.GetFontDefault();
+            Rectangle white = fallback.Recs[95];
+            Raylib.SetShapesTexture(fallback.Texture, new Rectangle(white.X + 2, white.Y + 2, 1, 1));
+            Raylib.UnloadFont(Font);
+        }
+    }
+
+    // raylib leaves a 3×3 white block in the atlas's bottom-right corner. Drawing shapes from it
+    // keeps shapes and text on one texture, so a label's plate and its text share a draw call
+    // instead of switching textures (which costs ~0.1 ms per switch on a software renderer).
+    private static void UseForShapes(Font font)
+    {
+        Texture2D atlas = font.Texture;
+        Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
+    }
+
+    private static string? FindBoldFont()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", Pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using Process? process = Process.Start(start);
+            if (process == null)
+            {
+                return null;
+            }
+
+            string file = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(5000);
+            bool trueType = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)
+                || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+            return trueType && File.Exists(file) ? file : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}

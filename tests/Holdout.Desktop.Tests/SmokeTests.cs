@@ -1,1 +1,0 @@
-namespace Holdout.Desktop.Tests; public class SmokeTests { [Fact] public void Loads() { } }
