@@ -23,9 +23,9 @@ public sealed class DemoScene : IDisposable
 
     private const float ButtonRadius = 80;
     private const float ButtonLip = 22;
-    private static readonly Color playButtonLip = new(36, 132, 56, 255);
-    private static readonly Vector4 goldOutline = new(1f, 0.96f, 0.45f, 1.4f);
-    private static readonly Vector4 cyanOutline = new(0.2f, 0.9f, 1f, 1f);
+    private static readonly Color PlayButtonLip = new(36, 132, 56, 255);
+    private static readonly Vector4 GoldOutline = new(1f, 0.96f, 0.45f, 1.4f);
+    private static readonly Vector4 CyanOutline = new(0.2f, 0.9f, 1f, 1f);
 
     private readonly RenderKit kit;
     private readonly SoundBank sounds;
@@ -137,7 +137,7 @@ public sealed class DemoScene : IDisposable
             lit.Draw(gem.Mesh, gemWorld, gemColour);
             if (i == 0)
             {
-                kit.Outlines.Draw(gem, gemWorld, goldOutline, 0.045f);
+                kit.Outlines.Draw(gem, gemWorld, GoldOutline, 0.045f);
             }
         }
 
@@ -148,13 +148,13 @@ public sealed class DemoScene : IDisposable
             Vector3 at = new Vector3(2.8f, 0.13f, -2.8f) + (i switch { 0 => new Vector3(-0.34f, 0, 0), 1 => new Vector3(0.34f, 0, 0), _ => new Vector3(0, 0.26f, 0) });
             Matrix4x4 world = Place(new Vector3(0.62f, 0.26f, 0.34f), at);
             lit.Draw(m.Box.Mesh, world, goldColour);
-            kit.Outlines.Draw(m.Box, world, goldOutline, 0.06f);
+            kit.Outlines.Draw(m.Box, world, GoldOutline, 0.06f);
         }
 
         // Barricade planks in the doorway, outlined as building material.
         Matrix4x4 plank = Matrix4x4.CreateScale(1.9f, 0.22f, 0.08f) * Matrix4x4.CreateRotationZ(0.25f) * Matrix4x4.CreateTranslation(-0.1f, 0.9f, -6.0f);
         lit.Draw(m.Box.Mesh, plank, new Color(168, 110, 58, 255));
-        kit.Outlines.Draw(m.Box, plank, cyanOutline, 0.035f);
+        kit.Outlines.Draw(m.Box, plank, CyanOutline, 0.035f);
 
         // Shadows, then the characters.
         Shadow(robber, 1.3f);
@@ -208,7 +208,7 @@ public sealed class DemoScene : IDisposable
 
         float press = buttonHeld ? ButtonLip * 0.7f : 0;
         var face = new Rectangle(PlayButton.X, PlayButton.Y + press, PlayButton.Width, PlayButton.Height);
-        ui.RoundedRect(new Rectangle(PlayButton.X, PlayButton.Y + ButtonLip, PlayButton.Width, PlayButton.Height), ButtonRadius, playButtonLip);
+        ui.RoundedRect(new Rectangle(PlayButton.X, PlayButton.Y + ButtonLip, PlayButton.Width, PlayButton.Height), ButtonRadius, PlayButtonLip);
         ui.RoundedRect(face, ButtonRadius, PlayButtonFace);
         ui.Text("TAP TO PLAY", new Vector2(face.X + face.Width / 2, face.Y + face.Height / 2), 104, Color.White);
         ui.End();
