@@ -2,7 +2,7 @@ namespace Holdout.Desktop.Tests;
 
 public sealed class CommandLineTests
 {
-    private static readonly Dictionary<string, string?> noEnvironment = new() { ["HOME"] = "/home/player" };
+    private static readonly Dictionary<string, string?> NoEnvironment = new() { ["HOME"] = "/home/player" };
 
     private static (int Code, DesktopOptions? Options, string Error, string Output) Parse(string[] args, IReadOnlyDictionary<string, string?>? env = null)
     {
@@ -16,7 +16,7 @@ public sealed class CommandLineTests
                 seen = options;
                 return 0;
             },
-            name => (env ?? noEnvironment).GetValueOrDefault(name),
+            name => (env ?? NoEnvironment).GetValueOrDefault(name),
             output,
             error);
         return (code, seen, error.ToString(), output.ToString());

@@ -4,25 +4,25 @@ using Holdout.Desktop.Rendering;
 namespace Holdout.Desktop.Tests;
 
 /// <summary>
-/// The ring fills through its material's texture offset alone: (0, 0.5 + 0.5·progress). These tests
-/// sample the ring texture along the ring mesh exactly as the shader does (uv + offset, repeating).
+/// The Ring fills through its material's Texture offset alone: (0, 0.5 + 0.5·progress). These tests
+/// sample the Ring Texture along the Ring mesh exactly as the shader does (uv + offset, repeating).
 /// </summary>
 public sealed class ProgressRingTests
 {
-    private static readonly MeshData ring = MeshShapes.Ring(segments: 360);
-    private static readonly PixelCanvas texture = TexturePainters.Ring();
+    private static readonly MeshData Ring = MeshShapes.Ring(segments: 360);
+    private static readonly PixelCanvas Texture = TexturePainters.Ring();
 
     // Alpha at the middle of the band, a given fraction of a turn clockwise from twelve o'clock.
     private static int AlphaAt(float turn, float progress)
     {
-        int segments = ring.VertexCount / 2 - 1;
+        int segments = Ring.VertexCount / 2 - 1;
         int i = Math.Clamp((int)(turn * segments), 0, segments - 1);
-        Vector2 uv = (ring.Uvs[i * 2] + ring.Uvs[i * 2 + 1]) / 2;
+        Vector2 uv = (Ring.Uvs[i * 2] + Ring.Uvs[i * 2 + 1]) / 2;
         float v = uv.Y + 0.5f + 0.5f * progress;
         float wrapped = v - MathF.Floor(v);
-        int row = Math.Clamp((int)(wrapped * texture.Height), 0, texture.Height - 1);
-        int column = Math.Clamp((int)(uv.X * texture.Width), 0, texture.Width - 1);
-        return texture[column, row].A;
+        int row = Math.Clamp((int)(wrapped * Texture.Height), 0, Texture.Height - 1);
+        int column = Math.Clamp((int)(uv.X * Texture.Width), 0, Texture.Width - 1);
+        return Texture[column, row].A;
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public sealed class ProgressRingTests
         Assert.True(AlphaAt(0.95f, 0.25f) < 120, "just before twelve should be empty");
 
         // Clockwise seen from the front (+Z): a quarter turn from the top is to the right (+X).
-        int quarter = ring.VertexCount / 2 / 4;
-        Assert.True(ring.Positions[quarter * 2 + 1].X > 0.49f);
+        int quarter = Ring.VertexCount / 2 / 4;
+        Assert.True(Ring.Positions[quarter * 2 + 1].X > 0.49f);
     }
 }

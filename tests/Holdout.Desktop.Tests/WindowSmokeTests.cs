@@ -7,7 +7,7 @@ namespace Holdout.Desktop.Tests;
 /// <summary>The built program under a real (virtual) display.</summary>
 public sealed class WindowSmokeTests : IDisposable
 {
-    private static readonly TimeSpan timeout = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(120);
     private readonly string folder = Directory.CreateTempSubdirectory("holdout-smoke-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -19,7 +19,7 @@ public sealed class WindowSmokeTests : IDisposable
         ProgramRunner.Outcome run = ProgramRunner.Run(
             ["--frames", "240", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")],
             new Dictionary<string, string?> { ["HOLDOUT_NO_MSAA"] = "1" },
-            timeout);
+            RunTimeout);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
         Assert.True(File.Exists(shot), "no screenshot was written");
@@ -52,7 +52,7 @@ public sealed class WindowSmokeTests : IDisposable
         ProgramRunner.Outcome run = ProgramRunner.Run(
             ["--frames", "5", "--data-dir", Path.Combine(folder, "data")],
             new Dictionary<string, string?> { ["HOLDOUT_NO_MSAA"] = "1", ["MESA_GL_VERSION_OVERRIDE"] = "2.1" },
-            timeout);
+            RunTimeout);
 
         Assert.Equal(2, run.ExitCode);
         string line = Assert.Single(run.ErrorLines);
