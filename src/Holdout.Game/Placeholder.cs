@@ -1,1 +1,0 @@
-namespace Holdout.Game; internal static class Placeholder {}

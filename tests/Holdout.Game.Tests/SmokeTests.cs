@@ -1,1 +1,0 @@
-namespace Holdout.Game.Tests; public class SmokeTests { [Fact] public void Loads() { } }
