@@ -36,7 +36,7 @@ public sealed partial class Animator : Component
     /// <summary>The skeleton the pose is written to; when unset, the first one on this object or below it.</summary>
     public Skeleton? Skeleton
     {
-        get => skeleton ?? FindSkeleton();
+        get => skeleton ??= FindSkeleton();
         set => skeleton = value;
     }
 

@@ -16,6 +16,10 @@ internal static class CharacterClips
     /// <summary>Length of a running stride cycle; the jog, the forward and the backward legs share it.</summary>
     public const float RunCycle = 0.5f;
 
+    // Share of a stride a foot is on the ground: with the stride's reach, feet keep pace with
+    // the ground at about 5 units per second at playback speed 1.
+    private const float Stance = 0.24f;
+
     public static AnimationClip Idle() => ClipFactory.Sample("Idle", 3f, true, 31, IdlePose);
 
     public static AnimationClip Run() => ClipFactory.Sample("Run", RunCycle, true, 21, JogPose);
@@ -86,11 +90,12 @@ internal static class CharacterClips
     /// <summary>Running strides (legs and hips only); backward plays the stride in reverse, leaning back.</summary>
     public static CharacterPose RunLegsPose(float t, bool backward)
     {
-        float phase = (backward ? RunCycle - t : t) / RunCycle;
+        // Shifted so the left foot lands as the jog's left arm swings back: arms and legs in step.
+        float phase = (backward ? RunCycle - t : t) / RunCycle - 0.25f;
         float w = Tau * phase;
         var p = new CharacterPose();
         // Lowest at mid-stance of each foot, highest in the flight between.
-        p.HipsHeight = 0.955f - 0.025f * MathF.Cos(2f * Tau * (phase - 0.15f));
+        p.HipsHeight = 0.955f - 0.025f * MathF.Cos(2f * Tau * (phase - Stance / 2f));
         p.Set(HumanBone.Hips, backward ? -3f : 7f, 6f * MathF.Sin(w), 2f * MathF.Sin(w));
         p.ReachLeg(true, StrideFoot(phase, -0.12f, out var leftFoot), new Vector3(-0.1f, 0f, 1f), leftFoot);
         p.ReachLeg(false, StrideFoot(phase + 0.5f, 0.12f, out var rightFoot), new Vector3(0.1f, 0f, 1f), rightFoot);
@@ -102,7 +107,7 @@ internal static class CharacterClips
     private static Vector3 StrideFoot(float phase, float side, out Quaternion foot)
     {
         phase -= MathF.Floor(phase);
-        const float stance = 0.32f, reach = 0.27f;
+        const float stance = Stance, reach = 0.29f;
         if (phase < stance)
         {
             float u = phase / stance;
