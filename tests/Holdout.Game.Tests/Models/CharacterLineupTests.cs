@@ -7,14 +7,17 @@ namespace Holdout.Game.Tests.Models;
 
 public class CharacterLineupTests
 {
-    [Fact]
-    public void FourCharactersStandInARowFacingTheCamera_AllInView()
+    [Theory]
+    [InlineData(540f, 1110f)]
+    [InlineData(1280f, 720f)]
+    public void FourCharactersStandInARowFacingTheCamera_AllInView(float width, float height)
     {
         var f = new ModelFixture();
         var lineup = CharacterLineup.Build(f.Scene);
+        var size = new Vector2(width, height);
+        f.Host.Runtime.Input.ScreenSize = size;
         f.Host.RunFrames(5);
         var bodies = new[] { lineup.Robber, lineup.Police, lineup.Thief, lineup.Hostage };
-        var size = f.Host.Runtime.Input.ScreenSize;
 
         for (int i = 0; i < bodies.Length; i++)
         {

@@ -14,8 +14,11 @@ public static class CharacterLineup
 {
     public const float Spacing = 1.5f;
 
-    /// <summary>Builds the lineup into <paramref name="scene"/>; <paramref name="aspect"/> (width / height) sets how far back the camera stands.</summary>
-    public static Lineup Build(Scene scene, float aspect = 540f / 1110f)
+    /// <summary>
+    /// Builds the lineup into <paramref name="scene"/>. The camera frames the four for the screen's
+    /// shape (width / height) and keeps doing so if the window changes.
+    /// </summary>
+    public static Lineup Build(Scene scene)
     {
         var robber = Place(scene, "Robber", BodyLooks.Robber, 0, MaskStyle.Balaclava, WeaponStyle.Pistol);
         var police = Place(scene, "Police", BodyLooks.Police, 1, null, WeaponStyle.Pistol);
@@ -28,19 +31,11 @@ public static class CharacterLineup
         r.Mesh = Mesh.Plane;
         r.Material = new Material("Lineup_Floor", Color.Rgb(196, 200, 210));
 
-        const float fieldOfView = 30f;
-        float halfWidth = Spacing * 1.5f + 0.6f;
-        float halfHeight = 1.2f;
-        float tanV = MathF.Tan(fieldOfView * 0.5f * Rotation.Deg2Rad);
-        float distance = MathF.Max(halfHeight / tanV, halfWidth / (tanV * MathF.Max(aspect, 0.1f)));
-        var target = new Vector3(0f, 0.95f, 0f);
         var cameraObject = scene.CreateObject("Camera");
-        var eye = target + Vector3.Normalize(new Vector3(0f, 0.25f, -1f)) * distance;
-        cameraObject.Node.SetPositionAndRotation(eye, Rotation.LookRotation(target - eye));
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = fieldOfView;
-        camera.FarClip = distance * 4f;
+        camera.FieldOfView = 30f;
         camera.Background = Color.Rgb(92, 150, 214);
+        cameraObject.AddComponent<LineupFraming>().Frame();
         return new Lineup(robber, police, thief, hostage, camera);
     }
 
@@ -63,6 +58,30 @@ public static class CharacterLineup
         animator.Evaluate(0f);
         return body;
     }
+}
+
+/// <summary>Keeps the lineup's camera back far enough for all four to fit the screen's shape.</summary>
+public sealed class LineupFraming : Component
+{
+    private static readonly Vector3 Target = new(0f, 0.95f, 0f);
+
+    /// <summary>Places the camera for the current screen size.</summary>
+    public void Frame()
+    {
+        var camera = GetComponent<Camera>();
+        if (camera == null)
+            return;
+        // Half the row plus a body, with room for what the front row holds out towards the camera.
+        float halfWidth = CharacterLineup.Spacing * 1.5f + 1f;
+        const float halfHeight = 1.3f;
+        float tanV = MathF.Tan(camera.FieldOfView * 0.5f * Rotation.Deg2Rad);
+        float distance = MathF.Max(halfHeight / tanV, halfWidth / (tanV * MathF.Max(camera.Aspect, 0.1f)));
+        var eye = Target + Vector3.Normalize(new Vector3(0f, 0.25f, -1f)) * distance;
+        Node.SetPositionAndRotation(eye, Rotation.LookRotation(Target - eye));
+        camera.FarClip = distance * 4f;
+    }
+
+    protected override void OnLateUpdate() => Frame();
 }
 
 /// <summary>What <see cref="CharacterLineup.Build"/> made.</summary>
