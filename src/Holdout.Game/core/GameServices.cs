@@ -33,6 +33,8 @@ public sealed class GameServices
     public void Install(Runtime runtime)
     {
         runtime.Services.Set(this);
+        // Engine systems (the animator, for one) report through the log service.
+        runtime.Services.Set(Log);
         bool reported = false;
         runtime.FrameEnded += () =>
         {
