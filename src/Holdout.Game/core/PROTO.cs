@@ -171,7 +171,7 @@ public sealed partial class PROTO : GameBehaviour
     private static void fn_On_Click(Node node, Action handler) => node.Object.GetComponent<UiButton>()?.OnClick.Add(handler);
 
     /// <summary>The main camera (under the camera rig), found once and again if it goes.</summary>
-    internal Camera? fn_Camera()
+    public Camera? fn_Camera()
     {
         if (_camera == null || !_camera.IsAlive)
             _camera = Object.Scene?.FindComponent<Camera>() ?? Camera.FindMain(Runtime);

@@ -99,16 +99,20 @@ public sealed class GameHost
 
     public int LoadedLevelIndex => ALL._.LoadedBuildIndex;
 
+    /// <summary>Runs frames until the condition holds and returns how many it took.</summary>
+    public int FramesUntil(Func<bool> condition, string what, float timeoutSeconds = 120f)
+    {
+        long start = Host.Time.FrameCount;
+        Host.RunUntilOrFail(condition, what, timeoutSeconds);
+        return (int)(Host.Time.FrameCount - start);
+    }
+
     /// <summary>Adds a police officer (team 0) to the running level; it counts for the wave at once.</summary>
     public Unit AddPolice(Vector3 at)
     {
         var o = Runtime.CreateObject("Police", GAME._.Object.Scene);
         o.Node.Position = at;
-        var unit = o.AddComponent<Unit>();
-        unit._klan = 0;
-        // Fields are set after creation here, so join the list as a cloned officer would have.
-        if (!GAME._._unit_S.Contains(unit))
-            GAME._._unit_S.Add(unit);
-        return unit;
+        // Team 0 is the default, so the unit joins the wave's list at its creation, as a cloned officer does.
+        return o.AddComponent<Unit>();
     }
 }
