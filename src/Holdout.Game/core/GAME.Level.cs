@@ -71,12 +71,18 @@ public sealed partial class GAME
 
             if (total != 0f)
             {
+                int shownSeconds = -1;
                 while (true)
                 {
                     _t_go -= Time.DeltaTime;
                     if (_t_go < 0f)
                         break;
-                    _tx_find_timer.Text = fn_Timer_Text(_t_go);
+                    // A new text only when the whole second changes: the countdown allocates nothing in between.
+                    if ((int)_t_go != shownSeconds)
+                    {
+                        shownSeconds = (int)_t_go;
+                        _tx_find_timer.Text = fn_Timer_Text(_t_go);
+                    }
                     _tx_find_wave.Text = counter;
                     float f = _t_go / total;
                     _im_find_line.Color = Hsv.ToColor(0.4f * f - 0.02f);

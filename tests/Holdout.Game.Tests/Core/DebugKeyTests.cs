@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.Services;
+using Holdout.Game.Content.Levels;
 using Holdout.Game.Tests.Support;
 
 namespace Holdout.Game.Tests.Core;
@@ -18,10 +19,10 @@ public class DebugKeyTests
         [Key.I] = g => !GameHost.Shown(PROTO._._ui_Game),
         [Key.Digit1] = g => MathF.Abs(Rig().EulerAngles.Y - 45f) < 0.01f,
         [Key.Digit2] = g => MathF.Abs(Rig().EulerAngles.Y - 315f) < 0.01f,
-        [Key.Digit3] = g => Camera().FieldOfView == 45f,
-        [Key.Digit4] = g => Camera().FieldOfView == 35f,
-        [Key.Digit5] = g => Camera().Node.LocalPosition.Z == -24f,
-        [Key.Digit6] = g => Camera().Node.LocalPosition.Z == -28f,
+        [Key.Digit3] = g => Camera().FieldOfView == CameraRig.FieldOfView + 5f,
+        [Key.Digit4] = g => Camera().FieldOfView == CameraRig.FieldOfView - 5f,
+        [Key.Digit5] = g => Camera().Node.LocalPosition.Z == -CameraRig.Distance + 2f,
+        [Key.Digit6] = g => Camera().Node.LocalPosition.Z == -CameraRig.Distance - 2f,
         [Key.K] = g => PROTO._._key_Pict_Time == 1,
         [Key.O] = g => HERO._._Unit._stack_max == 20,
         [Key.A] = g => !g.Store.HasKey("_n_Wave") && !g.Store.HasKey("_n_level"),

@@ -10,8 +10,8 @@ namespace Holdout.Game.Content.Levels;
 /// </summary>
 public static class CameraRig
 {
-    public const float FieldOfView = 40f;
-    public const float Distance = 26f;
+    public const float FieldOfView = 30f;
+    public const float Distance = 34f;
 
     public static Camera Build(Scene scene, LevelPlan plan)
     {

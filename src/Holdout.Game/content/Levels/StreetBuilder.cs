@@ -3,7 +3,7 @@ using Holdout.Engine;
 
 namespace Holdout.Game.Content.Levels;
 
-/// <summary>Marks on the street in front of the building: the dashed centre line and a crossing at the entrance.</summary>
+/// <summary>Marks on the street in front of the building: the dashed centre line and a crossing beside the gold van.</summary>
 public static class StreetBuilder
 {
     public static SceneObject Build(Scene scene, LevelPlan plan)
@@ -15,7 +15,7 @@ public static class StreetBuilder
             Props.Box(scene, root.Node, "Dash", PropLook.RoadMark, new Vector3(x + 0.9f, 0.005f, z), new Vector3(1.8f, 0.02f, 0.18f), isStatic: true);
         for (int i = 0; i < 6; i++)
         {
-            float x = plan.VanSpot.X - 7f + 0.9f * i;
+            float x = plan.VanSpot.X + 5f + 0.9f * i;
             Props.Box(scene, root.Node, "Crossing", PropLook.RoadMark, new Vector3(x, 0.005f, street.MaxZ - 1.6f), new Vector3(0.45f, 0.02f, 2.6f), isStatic: true);
         }
         return root;

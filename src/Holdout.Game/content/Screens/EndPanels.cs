@@ -29,13 +29,16 @@ public static class EndPanels
         var next = UiStyle.PillButton(panel, "Next", "NEXT LEVEL", UiStyle.CentredAt(UiAnchor.Bottom, new Vector2(0f, 360f), new Vector2(1000f, 270f)), UiStyle.Green, 124f);
         next.IsDefault = true;
 
-        // The indicators land at (0, 200 − 125 i) in this group's own space, between the waves and the money.
-        var results = UiStyle.CardPanel(panel, "Results", UiLayout.Centered(new Vector2(1200f, 1460f), new Vector2(0f, 230f))).Node;
-        UiStyle.Label(results, "Level", "LEVEL 1", UiLayout.Centered(new Vector2(1100f, 180f), new Vector2(0f, 560f)), 160f, UiStyle.Gold);
-        UiStyle.Label(results, "Waves", "0 POLICE WAVES \n DEFEATED!", UiLayout.Centered(new Vector2(1100f, 200f), new Vector2(0f, 385f)), 80f);
-        UiStyle.Label(results, "Money", " 0 $", UiLayout.Centered(new Vector2(1100f, 170f), new Vector2(0f, -330f)), 140f, UiStyle.Money);
-        UiStyle.Shape(results, "Divider", UiLayout.Centered(new Vector2(900f, 8f), new Vector2(0f, -200f)), new Color(1f, 1f, 1f, 0.15f), 4f);
+        // The indicators land at (0, 200 − 125 i) from this group's origin, between the waves and the money. The
+        // origin sits 30% up the card, so the card hugs its content; the texts are placed from the card's centre,
+        // which is 260 above the origin.
+        var results = UiStyle.CardPanel(panel, "Results", new UiLayout(UiAnchor.Center, UiAnchor.Center, new Vector2(0.5f, 0.3f),
+            new Vector2(0f, 150f), new Vector2(1200f, 1300f))).Node;
+        UiStyle.Label(results, "Level", "LEVEL 1", UiLayout.Centered(new Vector2(1100f, 180f), new Vector2(0f, 500f)), 160f, UiStyle.Gold);
+        UiStyle.Label(results, "Waves", "0 POLICE WAVES \n DEFEATED!", UiLayout.Centered(new Vector2(1100f, 170f), new Vector2(0f, 200f)), 80f);
+        UiStyle.Label(results, "Money", " 0 $", UiLayout.Centered(new Vector2(1100f, 160f), new Vector2(0f, -520f)), 140f, UiStyle.Money);
+        UiStyle.Shape(results, "Divider", UiLayout.Centered(new Vector2(900f, 8f), new Vector2(0f, -400f)), new Color(1f, 1f, 1f, 0.15f), 4f);
 
-        UiStyle.Label(panel, "Title", "HEIST COMPLETE!", UiLayout.Centered(new Vector2(1400f, 200f), new Vector2(0f, 1090f)), 150f, UiStyle.Gold);
+        UiStyle.Label(panel, "Title", "HEIST COMPLETE!", UiLayout.Centered(new Vector2(1400f, 200f), new Vector2(0f, 1230f)), 150f, UiStyle.Gold);
     }
 }

@@ -20,7 +20,7 @@ public static class GamePanel
     private static readonly UiLayout CountdownLayout = UiStyle.CentredAt(UiAnchor.Top, new Vector2(0f, -230f), new Vector2(620f, 320f));
 
     /// <summary>The jewel indicators hang below the countdown panel; they are built at full size and shown at this scale.</summary>
-    public const float JewelScale = 0.6f;
+    public const float JewelScale = 0.8f;
 
     private static readonly string[] Hints =
     [

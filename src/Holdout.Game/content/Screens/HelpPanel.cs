@@ -24,7 +24,7 @@ public static class HelpPanel
     {
         var panel = UiBuilder.Panel(canvas, "Help", UiLayout.Stretch(), UiStyle.Dim).Node;
 
-        var card = UiStyle.CardPanel(panel, "Card", UiLayout.Centered(new Vector2(1240f, 1640f), new Vector2(0f, 200f))).Node;
+        var card = UiStyle.CardPanel(panel, "Card", UiLayout.Centered(new Vector2(1240f, 1500f), new Vector2(0f, 250f))).Node;
         var title = UiStyle.Label(card, "Title", "LEVEL " + plan.Number, UiStyle.CentredAt(UiAnchor.Top, new Vector2(0f, -150f), new Vector2(1160f, 180f)), 170f, UiStyle.Gold);
         title.Object.AddComponent<Ui_Level_Number>();
         UiStyle.Label(card, "Place", plan.Title, UiStyle.CentredAt(UiAnchor.Top, new Vector2(0f, -290f), new Vector2(1160f, 90f)), 72f, UiStyle.Soft);

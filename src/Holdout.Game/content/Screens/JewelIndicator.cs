@@ -38,7 +38,7 @@ public static class JewelIndicator
         UiStyle.Shape(n, "Gem Back", UiLayout.Centered(new Vector2(88f, 88f), new Vector2(-96f, 0f)), new Color(1f, 1f, 1f, 0.12f), 44f);
         UiStyle.Shape(n, "Gem", UiLayout.Centered(new Vector2(54f, 54f), new Vector2(-96f, 0f)), KindColor(id), 8f, 45f);
         UiStyle.Shape(n, "Shine", UiLayout.Centered(new Vector2(16f, 16f), new Vector2(-106f, 10f)), new Color(1f, 1f, 1f, 0.75f), 3f, 45f);
-        UiStyle.Label(n, "Count", "0/0", UiLayout.Centered(new Vector2(190f, 100f), new Vector2(40f, 0f)), 72f);
+        UiStyle.Label(n, "Count", "0/0", UiLayout.Centered(new Vector2(190f, 100f), new Vector2(40f, 0f)), 84f);
         var done = UiStyle.Shape(n, "Done", UiLayout.Centered(new Vector2(80f, 80f), new Vector2(128f, 38f)), UiStyle.Green, 40f);
         done.OutlineColor = Color.White;
         done.OutlineWidth = 5f;
