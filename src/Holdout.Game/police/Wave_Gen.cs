@@ -10,8 +10,9 @@ namespace Holdout.Game;
 public sealed class Wave_Gen : GameBehaviour
 {
     /// <summary>
-    /// True while this generator's vehicle drives in, until its first officers have been sent out:
-    /// the wave routine does not call a wave over while any generator still has police on the way.
+    /// True from the start of a wave while this generator's vehicle drives in, until it begins to
+    /// unload (its first officers then exist). The wave routine does not call a wave over while any
+    /// generator still has police on the way, whichever of the two runs first on the arrival frame.
     /// </summary>
     [RuntimeField] public bool _b_drive_in;
 
