@@ -19,8 +19,6 @@ public static class GamePanel
     /// <summary>The countdown panel's place: its centre 230 below the top edge of the screen.</summary>
     private static readonly UiLayout CountdownLayout = UiStyle.CentredAt(UiAnchor.Top, new Vector2(0f, -230f), new Vector2(620f, 320f));
 
-    /// <summary>The jewel indicators hang below the countdown panel; they are built at full size and shown at this scale.</summary>
-    public const float JewelScale = 0.8f;
 
     private static readonly string[] Hints =
     [
@@ -37,8 +35,7 @@ public static class GamePanel
         BuildHostageAlert(panel);                             // 2
         BuildPoliceRescued(panel);                            // 3
         BuildCountdown(panel, plan);                          // 4
-        var jewels = UiBuilder.Node(panel, "Jewels", CountdownLayout); // 5
-        jewels.Node.LocalScale = new Vector3(JewelScale);
+        UiBuilder.Node(panel, "Jewels", CountdownLayout);    // 5
         BuildBanner(panel, "Wave_Attack", "WAVE 1 POLICE", "HOLD THEM OFF!", UiStyle.Red);              // 6
         BuildBanner(panel, "Wave_Survived", "WAVE 1 SURVIVED!", "GET READY FOR THE NEXT ONE", UiStyle.Green); // 7
         BuildDynamite(panel, plan);                           // 8
@@ -46,7 +43,7 @@ public static class GamePanel
             BuildHint(panel, "Hint " + (i + 1), Hints[i]);
         UiBuilder.Node(panel, "Centre", UiLayout.Centered(new Vector2(10f, 10f)));   // 12
         UiBuilder.Node(panel, "Home_Countdown", CountdownLayout);                    // 13
-        UiBuilder.Node(panel, "Home_Jewels", CountdownLayout).Node.LocalScale = new Vector3(JewelScale); // 14
+        UiBuilder.Node(panel, "Home_Jewels", CountdownLayout);                       // 14
     }
 
     private static void BuildBottom(Node panel)

@@ -11,6 +11,9 @@ namespace Holdout.Game.Content.Screens;
 /// </summary>
 public static class JewelIndicator
 {
+    /// <summary>Indicators hang 0.035 world units apart below the countdown, so in play they are shown smaller; the victory shows them at 1.</summary>
+    public const float PlayScale = 0.8f;
+
     public static Color KindColor(int id) => id switch
     {
         1 => Color.Rgb(236, 48, 72),
@@ -34,6 +37,7 @@ public static class JewelIndicator
         var indicator = root.Object.AddComponent<Ui_Find_Jewl>();
         indicator._id = id;
         root.Object.AddComponent<fx_Enable>();
+        root.Node.LocalScale = new Vector3(PlayScale);
         var n = root.Node;
         UiStyle.Shape(n, "Gem Back", UiLayout.Centered(new Vector2(88f, 88f), new Vector2(-96f, 0f)), new Color(1f, 1f, 1f, 0.12f), 44f);
         UiStyle.Shape(n, "Gem", UiLayout.Centered(new Vector2(54f, 54f), new Vector2(-96f, 0f)), KindColor(id), 8f, 45f);
