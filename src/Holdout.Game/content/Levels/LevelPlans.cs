@@ -35,6 +35,7 @@ public static class LevelPlans
     public static readonly LevelPlan One = new()
     {
         Number = 1,
+        Title = "THE SAVINGS BANK",
         Floors =
         [
             .. Street(24),
@@ -67,6 +68,7 @@ public static class LevelPlans
     public static readonly LevelPlan Two = new()
     {
         Number = 2,
+        Title = "THE JEWELLERY SHOP",
         Floors =
         [
             .. Street(24),
@@ -97,6 +99,7 @@ public static class LevelPlans
     public static readonly LevelPlan Three = new()
     {
         Number = 3,
+        Title = "THE CORNER BANK",
         Floors =
         [
             .. Street(28),
@@ -127,6 +130,7 @@ public static class LevelPlans
     public static readonly LevelPlan Four = new()
     {
         Number = 4,
+        Title = "THE DEPARTMENT STORE",
         Floors =
         [
             .. Street(30),
@@ -157,6 +161,7 @@ public static class LevelPlans
     public static readonly LevelPlan Five = new()
     {
         Number = 5,
+        Title = "THE CENTRAL BANK",
         Floors =
         [
             .. Street(32),
