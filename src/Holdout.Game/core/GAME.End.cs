@@ -79,13 +79,15 @@ public sealed partial class GAME
     }
 
     /// <summary>Flings a broken door's leaf: its spin is set three times, across two physics steps, so the solver cannot damp it away.</summary>
-    public IEnumerator ie_Door_OpenPhys(Holdout.Engine.Component _rig, Vector3 _v)
+    public IEnumerator ie_Door_OpenPhys(Holdout.Engine.Physics.Rigidbody _rig, Vector3 _v)
     {
-        GamePhysics.SetAngularVelocity(_rig, _v);
-        yield return Wait.PhysicsStep;
-        GamePhysics.SetAngularVelocity(_rig, _v);
-        yield return Wait.PhysicsStep;
-        GamePhysics.SetAngularVelocity(_rig, _v);
+        for (int i = 0; i < 3; i++)
+        {
+            if (i > 0)
+                yield return Wait.PhysicsStep;
+            if (_rig.IsAlive)
+                _rig.AngularVelocity = _v;
+        }
     }
 
     private static void fn_Text(Holdout.Engine.Node node, string text)

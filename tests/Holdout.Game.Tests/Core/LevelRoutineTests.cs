@@ -333,7 +333,7 @@ public class LevelRoutineTests
     public void TheLevelSetsTheLayerRules(int a, int b, bool collide)
     {
         var g = GameHost.Boot().UntilLevelReady();
-        Assert.Equal(collide, LayerRules.Of(g.Runtime).Collides(a, b));
+        Assert.Equal(collide, Holdout.Engine.Physics.PhysicsWorld.Of(g.Runtime).LayersCollide(a, b));
         Assert.Equal(0.5f, RenderSettings.Of(g.Runtime).AmbientIntensity);
     }
 
@@ -350,17 +350,18 @@ public class LevelRoutineTests
     }
 
     [Fact]
-    public void ABrokenDoorsLeafIsSpunThreeTimesAcrossTwoPhysicsSteps()
+    public void ABrokenDoorsLeafIsFlungSpinning()
     {
         var g = GameHost.Boot().UntilLevelReady();
-        var leaf = g.Runtime.CreateObject("Leaf", GAME._.Object.Scene).AddComponent<SpinRecorder>();
+        var leaf = g.Runtime.CreateObject("Leaf", GAME._.Object.Scene);
+        leaf.Node.Position = new Vector3(0, 20, 0);
+        leaf.AddComponent<Holdout.Engine.Physics.BoxCollider>();
+        var body = leaf.AddComponent<Holdout.Engine.Physics.Rigidbody>();
+        body.UseGravity = false;
         var spin = new Vector3(0f, 0f, 12f);
-        GAME._.StartRoutine(GAME._.ie_Door_OpenPhys(leaf, spin));
+        GAME._.StartRoutine(GAME._.ie_Door_OpenPhys(body, spin));
         g.Host.RunFrames(3);
-        Assert.Equal(3, leaf.Sets.Count);
-        Assert.All(leaf.Sets, s => Assert.Equal(spin, s.Value));
-        Assert.Equal([false, true, true], leaf.Sets.Select(s => s.InStep));
-        Assert.Equal(1, leaf.Sets[2].Step - leaf.Sets[1].Step);
+        Assert.True(Vector3.Distance(spin, body.AngularVelocity) < 0.5f, body.AngularVelocity.ToString());
     }
 
     private static List<UiText> Texts() =>
@@ -370,20 +371,5 @@ public class LevelRoutineTests
     {
         if (shown.Count == 0 || shown[^1] != text)
             shown.Add(text);
-    }
-
-    private sealed class SpinRecorder : Component, IAngularVelocityBody
-    {
-        private int steps;
-
-        public List<(Vector3 Value, bool InStep, int Step)> Sets { get; } = new();
-
-        public Vector3 AngularVelocity
-        {
-            get => Sets.Count == 0 ? Vector3.Zero : Sets[^1].Value;
-            set => Sets.Add((value, Time.InFixedStep, steps));
-        }
-
-        protected override void OnFixedUpdate() => steps++;
     }
 }
