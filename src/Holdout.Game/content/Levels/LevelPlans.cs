@@ -138,6 +138,7 @@ public static class LevelPlans
             new("Storage", -14, 7, -4, 16, FloorKind.Vault),
             new("Gallery", -4, 7, 6, 16, FloorKind.Carpet),
             new("Offices", 6, 7, 14, 16, FloorKind.Carpet),
+            new("EastAlley", 14, 0, 20, 16, FloorKind.Pavement),
         ],
         Walls =
         [
@@ -169,6 +170,8 @@ public static class LevelPlans
             new("WestWing", -15, 9, -5, 18, FloorKind.Carpet),
             new("Vault", -5, 9, 5, 18, FloorKind.Vault),
             new("EastWing", 5, 9, 15, 18, FloorKind.Carpet),
+            new("WestAlley", -21, 0, -15, 18, FloorKind.Pavement),
+            new("EastAlley", 15, 0, 21, 18, FloorKind.Pavement),
         ],
         Walls =
         [
