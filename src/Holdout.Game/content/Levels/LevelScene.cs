@@ -40,7 +40,7 @@ public static class LevelScene
         proto._cur_Break = SharedCurves.Brake();
         proto._cur_On = SharedCurves.PopIn();
         proto._cur_Zig_Zag = SharedCurves.ZigZag();
-        proto._tx_Tutor = new Texture("guide_arrows");
+        proto._tx_Tutor = TextureNames.Get(TextureNames.GuideArrows);
         proto._ui_Canvas = parts.Canvas.Node;
         proto._pref_Sound = t.Sounds;
         proto._pref_Shop = t.Shop;
