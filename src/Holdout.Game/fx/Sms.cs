@@ -3,7 +3,7 @@ using Holdout.Engine.Rendering;
 
 namespace Holdout.Game;
 
-/// <summary>A floating text label. Facing the camera comes later; here it gathers its labels and sets their text.</summary>
+/// <summary>A floating text label: every 3D text of its tree shows the same text, facing the camera.</summary>
 public sealed class Sms : GameBehaviour
 {
     [RuntimeField] public TextLabel[] _text_L = Array.Empty<TextLabel>();
@@ -16,5 +16,14 @@ public sealed class Sms : GameBehaviour
         foreach (var t in _text_L)
             t.Text = _str;
         return this;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var cam = WidgetCamera.Camera(Runtime);
+        if (cam != null)
+            Node.Rotation = cam.Rotation;
+        if (WidgetCamera.HideKeyPressed(this, DeveloperMode))
+            Object.SetActive(false);
     }
 }

@@ -46,6 +46,9 @@ public static class LevelScene
         proto._pref_Shop = t.Shop;
         proto._pref_Sms = t.MoneyPop;
         proto._pref_Sms_Jewl = t.PileLabel;
+        proto._pref_Hp = t.HealthBar;
+        proto._pref_Use = t.ProgressRing;
+        proto._tx_Use_S = TextureNames.UseIcons();
         return proto;
     }
 

@@ -27,6 +27,10 @@ public sealed class LevelTemplates
 
     public Sms PileLabel { get; private set; } = null!;
 
+    public Hp HealthBar { get; private set; } = null!;
+
+    public Use ProgressRing { get; private set; } = null!;
+
     /// <summary>The shop definition: group 0 weapons, 1 masks, 2 skins. Items are added to its groups' lists.</summary>
     public SHOP Shop { get; private set; } = null!;
 
@@ -47,8 +51,10 @@ public sealed class LevelTemplates
         }
 
         t.MoneyPop = Label(scene, root, "Sms", 0.55f, Screens.UiStyle.Money);
-        t.MoneyPop.Object.AddComponent<fx_Trn_Loop>();
+        WidgetTemplates.MakeRiseAndVanish(t.MoneyPop);
         t.PileLabel = Label(scene, root, "Sms_Jewl", 0.35f, Color.White);
+        t.HealthBar = WidgetTemplates.HealthBar(scene, root);
+        t.ProgressRing = WidgetTemplates.ProgressRing(scene, root);
 
         var shop = scene.CreateObject("Shop", root);
         t.Shop = shop.AddComponent<SHOP>();
