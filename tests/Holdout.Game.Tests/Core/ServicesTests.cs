@@ -32,7 +32,10 @@ public class ServicesTests
         }
         var pop = Assert.Single(pops);
         Assert.Equal("+" + Money.Text(delta), pop.Object.GetComponentInChildren<TextLabel>()!.Text);
-        Assert.Equal(HERO._.Node.Position + new Vector3(0f, 2.5f, 0f), pop.Node.Position);
+        // Cloned 2.5 above the robber; its rise has already begun by the first step of its animation.
+        var spawn = HERO._.Node.Position + new Vector3(0f, 2.5f, 0f);
+        Assert.InRange(pop.Node.Position.Y - spawn.Y, 0f, 0.1f);
+        Assert.Equal(spawn.X, pop.Node.Position.X, 4);
         Assert.Equal(1f, pop.Object.GetComponent<fx_Trn_Loop>()!._speed);
     }
 
