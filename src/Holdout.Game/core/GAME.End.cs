@@ -57,7 +57,7 @@ public sealed partial class GAME
             if (unit == null)
                 continue;
             unit.Enabled = false;
-            // The cross-fade to "Idle" joins here once characters have animation.
+            unit._Animat?.CrossFadeInFixedTime("Idle", 0.15f);
             if (unit._Agent != null)
                 unit._Agent.Enabled = false;
             if (unit._Ataka != null)

@@ -22,6 +22,7 @@ public sealed partial class GAME : GameBehaviour
     ];
 
     public Material? _mat_Dead;
+    public Holdout.Engine.Animation.AnimatorController? _Controler;
     public Room_Npc? _Room_Npc_B;
 
     [RuntimeField] public List<Ctrl> _ctrl_S = new();

@@ -1,3 +1,6 @@
+using System.Collections;
+using Holdout.Engine;
+
 namespace Holdout.Game;
 
 /// <summary>
@@ -10,11 +13,20 @@ public sealed class SHOP : GameBehaviour
 
     public List<TypeX> _type_S = new();
 
+    /// <summary>The buy menu: the selected item's name, stat label and stat values, then the buy button.</summary>
+    [RuntimeField] public Node? _menu_Buy;
+
     /// <summary>Opens the screen on group <paramref name="_n_type"/>.</summary>
     public SHOP fn_(int _n_type)
     {
         SHOP._ = this;
         return this;
+    }
+
+    /// <summary>Refreshes texts, buttons and the preview; the screen that has them comes later.</summary>
+    public IEnumerator ie_Update_Text()
+    {
+        yield break;
     }
 
     protected override void OnDestroy()

@@ -7,13 +7,15 @@ public class SavedProgressTests
 {
     private static readonly string[][] Catalogue = [["Gun_A", "Gun_B"], ["Mask_A"], ["Skin_A", "Skin_B"]];
 
+    /// <summary>What the robber owns and wears from the start: the catalogue's first skin, weapon and mask, in the order he puts them on.</summary>
+    private static readonly string[] StartingItems = ["Skin_Classic", "Gun_Pistol", "Mask_Balaclava"];
+
     [Fact]
     public void SaveWritesWaveMoneyEquipmentAndJewels()
     {
-        var g = GameHost.Boot(level: 2, addToLevel: Fixtures.Catalogue(Catalogue)).UntilLevelReady().Play();
+        var g = GameHost.Boot(level: 2).UntilLevelReady().Play();
         var robber = HERO._._Unit;
-        robber._str_dress_S.AddRange(["Skin_A", "Gun_A"]);
-        robber._Ataka = g.Runtime.CreateObject("Gun_A", parent: robber.Node).AddComponent<Ataka>();
+        robber._Mask = null; // a slot with nothing worn
         GAME._._n_Wave = 2;
         PROTO._._many = 35f;
         GAME._._ui_Find_Jewl_S[1]._ready = 2;
@@ -23,10 +25,11 @@ public class SavedProgressTests
         var s = g.Store;
         Assert.Equal(2, s.GetInt("_n_Wave"));
         Assert.Equal(35f, s.GetFloat("_Many"));
-        Assert.Equal(2, s.GetInt("_str_dress_S.Count"));
-        Assert.Equal(["Skin_A", "Gun_A"], new[] { s.GetString("_str_dress_S0"), s.GetString("_str_dress_S1") });
-        Assert.Equal("Gun_A", s.GetString("Ataka")); // the worn item's object name
-        Assert.Equal("", s.GetString("Body"));
+        Assert.Equal(3, s.GetInt("_str_dress_S.Count"));
+        Assert.Equal(StartingItems, new[] { s.GetString("_str_dress_S0"), s.GetString("_str_dress_S1"), s.GetString("_str_dress_S2") });
+        Assert.Equal("Skin_Classic", s.GetString("Body")); // the worn items' object names
+        Assert.Equal("Gun_Pistol", s.GetString("Ataka"));
+        Assert.Equal("", s.GetString("Mask"));
         Assert.Equal([0, 2], new[] { s.GetInt("_ui_Find_Jewl_S0"), s.GetInt("_ui_Find_Jewl_S1") });
         Assert.False(s.HasKey("_ui_Find_Jewl_S2"));
     }
@@ -41,7 +44,7 @@ public class SavedProgressTests
         Assert.False(g.Store.HasKey("_n_Wave"));
         Assert.False(g.Store.HasKey("_ui_Find_Jewl_S0"));
         Assert.Equal(9f, g.Store.GetFloat("_Many"));
-        Assert.Equal(0, g.Store.GetInt("_str_dress_S.Count"));
+        Assert.Equal(3, g.Store.GetInt("_str_dress_S.Count"));
     }
 
     [Fact]
@@ -71,7 +74,7 @@ public class SavedProgressTests
             Fixtures.Find<Unit>(s, "Robber")._str_dress_S.Add("Skin_A");
         }).UntilLevelReady();
 
-        Assert.Equal(["Skin_A", "Gun_B"], HERO._._Unit._str_dress_S);
+        Assert.Equal(["Skin_A", .. StartingItems, "Gun_B"], HERO._._Unit._str_dress_S);
         Assert.Empty(RecordingDress.Worn);
     }
 

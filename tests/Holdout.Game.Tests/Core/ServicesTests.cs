@@ -120,7 +120,7 @@ public class ServicesTests
     [Fact]
     public void AnEmptyCatalogueWorks()
     {
-        var g = GameHost.Boot().UntilLevelReady().Play();
+        var g = GameHost.Boot(addToLevel: Fixtures.Catalogue()).UntilLevelReady().Play();
         Assert.Empty(PROTO._._dress_pref_S);
         Assert.Empty(PROTO._._dress_name_S);
         GAME._.fn_Save();

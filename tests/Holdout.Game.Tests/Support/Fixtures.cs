@@ -13,11 +13,13 @@ public sealed class RecordingDress : Dress
 /// <summary>Builders of scene fixtures added to a level before its creation calls.</summary>
 public static class Fixtures
 {
-    /// <summary>Fills the shop definition's groups (0 weapons, 1 masks, 2 skins) with recording items.</summary>
+    /// <summary>Replaces the catalogue, the shop definition's groups (0 weapons, 1 masks, 2 skins), with recording items; none empties it.</summary>
     public static Action<Scene> Catalogue(params string[][] groups) => scene =>
     {
         var templates = scene.FindRoot("Templates")!;
         var shop = templates.Node.Find("Shop")!.Object.GetComponent<SHOP>()!;
+        foreach (var group in shop._type_S)
+            group._dress_S.Clear();
         for (int g = 0; g < groups.Length; g++)
         {
             foreach (var name in groups[g])

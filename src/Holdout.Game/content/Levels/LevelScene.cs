@@ -1,12 +1,16 @@
 using Holdout.Engine;
 using Holdout.Engine.Rendering;
+using Holdout.Game.Content.Characters;
+using Holdout.Game.Content.Equipment;
+using Holdout.Game.Content.Models;
 using Holdout.Game.Content.Screens;
 
 namespace Holdout.Game.Content.Levels;
 
 /// <summary>
-/// Builds one level scene from its plan, step by step: the services' templates, the camera rig,
-/// the screen canvas, PROTO, LEVEL, GAME, the robber, the building, the street, the gold van and
+/// Builds one level scene from its plan, step by step: the services' templates (with the
+/// equipment catalogue and the police and thief templates), the camera rig,
+/// the screen canvas, PROTO, LEVEL, GAME, the robber and his joystick, the building, the street, the gold van and
 /// the police room. Later content adds its own steps after these, reading what the earlier steps
 /// made from the returned <see cref="LevelSceneParts"/>.
 /// </summary>
@@ -16,12 +20,15 @@ public static class LevelScene
     {
         var parts = new LevelSceneParts(scene, plan);
         parts.Templates = LevelTemplates.Build(scene, plan);
+        Catalogue.Fill(scene, parts.Templates.Root.Node, parts.Templates.Shop);
+        parts.Characters = CharacterTemplates.Build(scene, parts.Templates.Root.Node);
         parts.Camera = CameraRig.Build(scene, plan);
         parts.Canvas = ScreenCanvas.Build(scene, plan, parts.Camera);
         parts.Proto = BuildServices(parts);
         parts.Level = BuildConfiguration(parts);
         parts.Game = BuildController(scene);
-        parts.Robber = RobberStandIn.Build(scene, plan);
+        parts.Robber = Robber.Build(scene, plan);
+        parts.Joystick = Robber.BuildJoystick(scene, parts.Canvas.Canvas);
         BuildBuilding(parts);
         parts.Street = StreetBuilder.Build(scene, plan);
         parts.GoldVan = GoldVanStandIn.Build(scene, plan);
@@ -75,6 +82,7 @@ public static class LevelScene
     {
         var game = scene.CreateObject("GAME").AddComponent<GAME>();
         game._mat_Dead = PropLook.Dead;
+        game._Controler = CharacterModels.Controller;
         return game;
     }
 

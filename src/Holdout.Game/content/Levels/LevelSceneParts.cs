@@ -33,6 +33,11 @@ public sealed class LevelSceneParts
 
     public SceneObject Robber { get; internal set; } = null!;
 
+    public JOY Joystick { get; internal set; } = null!;
+
+    /// <summary>The police and thief templates, for the parts that clone characters.</summary>
+    public Characters.CharacterTemplates Characters { get; internal set; } = null!;
+
     public SceneObject Building { get; internal set; } = null!;
 
     /// <summary>Every solid wall piece of the building, for physics and the walkable mesh.</summary>

@@ -1,0 +1,48 @@
+using Holdout.Engine;
+using Holdout.Game.Content.Equipment;
+using Holdout.Game.Content.Levels;
+
+namespace Holdout.Game.Content.Characters;
+
+/// <summary>
+/// The robber at the plan's start: the player's unit and controller, the use zones, and the
+/// catalogue's first skin, mask and weapon as children, which the unit puts on before its first
+/// frame (and so owns from the start).
+/// </summary>
+public static class Robber
+{
+    public const int PileCapacity = 6;
+    public const float MagnetRadius = 2.5f;
+
+    public static SceneObject Build(Scene scene, LevelPlan plan)
+    {
+        var robber = scene.CreateObject("Robber");
+        robber.Node.Position = plan.RobberStart;
+        var unit = robber.AddComponent<Unit>();
+        unit._klan = 1;
+        unit._stack_max = PileCapacity;
+        unit._magnit_radius = MagnetRadius;
+        unit._max_hp = unit._all_hp = Catalogue.Classic.MaxHp;
+        unit._speed = Catalogue.Balaclava.Speed;
+        robber.AddComponent<HERO>();
+        robber.AddComponent<User_Door_Stvor>();
+        robber.AddComponent<User_Stvor>();
+        robber.AddComponent<User_Furnit>();
+        robber.AddComponent<User_Jewl>();
+        robber.AddComponent<User_Npc>();
+
+        EquipmentFactory.Body(scene, Catalogue.Skins[0], robber.Node);
+        EquipmentFactory.Mask(scene, Catalogue.Masks[0], robber.Node);
+        EquipmentFactory.Weapon(scene, Catalogue.Weapons[0], robber.Node);
+        return robber;
+    }
+
+    /// <summary>The joystick that steers the robber, reading touches through the screen canvas's ray caster.</summary>
+    public static JOY BuildJoystick(Scene scene, Holdout.Engine.UI.Canvas canvas)
+    {
+        var joy = scene.CreateObject("JOY").AddComponent<JOY>();
+        joy._show = true;
+        joy.m_Raycaster = canvas.GetComponent<Holdout.Engine.UI.UiRaycaster>();
+        return joy;
+    }
+}
