@@ -26,6 +26,26 @@ public class SteadyStateTests
         Assert.Equal(0, Allocated(g, 100)); // fighting: waiting for the police to go
     }
 
+    [Fact]
+    public void SteeringTheRobberAllocatesNothingFromFrameToFrame()
+    {
+        var g = GameHost.Boot().UntilLevelReady().Play();
+        var at = Support.CharacterHelpers.OpenScreen;
+        g.Host.Input.PointerDown(at);
+        g.Host.RunFrame();
+        g.Host.Input.PointerPosition = at + new Vector2(-40f, 0f);
+        g.Host.RunSeconds(1f); // the first walk sizes the physics and path buffers
+        g.Host.Input.PointerPosition = at + new Vector2(40f, 0f);
+        g.Host.RunSeconds(0.3f);
+        Assert.Equal(0, Allocated(g, 30)); // walking east across the hall, turned and running
+
+        g.Host.Input.PointerUp();
+        g.Host.RunFrames(5);
+        g.Host.Input.Steer = new Vector2(0f, -1f);
+        g.Host.RunSeconds(0.5f);
+        Assert.Equal(0, Allocated(g, 30)); // steered by the keys
+    }
+
     private static long Allocated(GameHost g, int frames)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
