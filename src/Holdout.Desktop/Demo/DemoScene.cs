@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine;
+using Holdout.Engine.Navigation;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 using Holdout.Game.Content.Models;
@@ -37,6 +38,7 @@ public static class DemoScene
         // The lineup brings its own camera and floor; this scene has both already.
         lineup.Camera.Object.SetActive(false);
         scene.FindRoot("Floor")?.SetActive(false);
+        BuildNavigation(scene);
         BuildGuideLine(scene, lineup.Robber.Node.Position);
         BuildLabels(scene, lineup.Robber.Node.Position);
         BuildCanvas(scene, camera);
@@ -87,7 +89,9 @@ public static class DemoScene
     private static void BuildLoot(Scene scene)
     {
         var crate = new Material("Crate", Color.Rgb(196, 132, 70));
-        Dynamic(scene, null, "Crate_A", Mesh.Box, crate, new Vector3(3.6f, 0.45f, -2.6f), new Vector3(0.9f), 17f);
+        var crateA = Dynamic(scene, null, "Crate_A", Mesh.Box, crate, new Vector3(3.6f, 0.45f, -2.6f), new Vector3(0.9f), 17f);
+        // Colour 0 pulses past 0 and 1 (see PulseOutline): drawing clamps it.
+        crateA.Object.AddComponent<Outline>().ColorIndex = 0;
         Dynamic(scene, null, "Crate_B", Mesh.Box, crate, new Vector3(4.0f, 0.35f, -3.9f), new Vector3(0.7f), -23f);
         Dynamic(scene, null, "Barrel", Mesh.Cylinder, new Material("Barrel", Color.Rgb(206, 112, 70)), new Vector3(-4.2f, 0.45f, -4.8f), new Vector3(0.7f, 0.9f, 0.7f), 0f);
         Dynamic(scene, null, "Plant", Mesh.Sphere, new Material("Plant", Color.Rgb(70, 178, 84)), new Vector3(-4.2f, 1.2f, -4.8f), new Vector3(1f), 0f);
@@ -118,6 +122,24 @@ public static class DemoScene
         var plank = Dynamic(scene, null, "Plank", Mesh.Box, new Material("Plank", Color.Rgb(168, 110, 58)), new Vector3(-0.1f, 0.9f, 6.0f), new Vector3(1.9f, 0.22f, 0.08f), 0f);
         plank.Node.Rotation = Rotation.Euler(0f, 0f, 14f);
         plank.Object.AddComponent<Outline>().ColorIndex = 1;
+    }
+
+    // The room's walkable floor (F3 shows it in developer mode) and a guard walking to the door.
+    private static void BuildNavigation(Scene scene)
+    {
+        var surface = scene.CreateObject("Navigation").AddComponent<NavSurface>();
+        surface.AddFloor(-5f, -6f, 5f, 6f);
+        surface.AddFloor(-0.9f, 6f, 0.9f, 9f);
+        for (int i = 0; i < 3; i++)
+            surface.AddBlocker(new Vector3(-3.6f + i * 1.3f, 0.45f, 3.4f), new Vector3(0.7f, 0.9f, 0.7f));
+        surface.AddBlocker(new Vector3(3.6f, 0.45f, -2.6f), new Vector3(0.9f), 17f);
+        surface.AddBlocker(new Vector3(4.0f, 0.35f, -3.9f), new Vector3(0.7f), -23f);
+        surface.Rebuild();
+
+        var guard = Dynamic(scene, null, "Guard", Mesh.Capsule, new Material("Guard", Color.Rgb(60, 70, 90)), new Vector3(4.2f, 0.6f, -5.2f), new Vector3(0.5f, 0.6f, 0.5f), 0f);
+        var agent = guard.Object.AddComponent<NavMeshAgent>();
+        agent.Speed = 1.2f;
+        agent.SetDestination(new Vector3(0f, 0f, 8.5f));
     }
 
     private static void BuildGuideLine(Scene scene, Vector3 from)

@@ -47,16 +47,19 @@ public static class NavigationOverlay
             Rlgl.EnableBackfaceCulling();
         }
 
+        // The whole path from where it was planned, corner to corner.
         for (int i = 0; i < agents.Count; i++)
         {
             ReadOnlySpan<Vector3> corners = agents[i].Corners;
-            Vector3 from = agents[i].Node.Position + new Vector3(0, Lift, 0);
             for (int k = 0; k < corners.Length; k++)
             {
-                Vector3 to = corners[k] + new Vector3(0, Lift, 0);
-                Raylib.DrawLine3D(Handedness.ToRaylib(from), Handedness.ToRaylib(to), PathLine);
-                Raylib.DrawSphere(Handedness.ToRaylib(to), 0.06f, Corner);
-                from = to;
+                Vector3 to = Handedness.ToRaylib(corners[k] + new Vector3(0, Lift, 0));
+                if (k > 0)
+                {
+                    Raylib.DrawLine3D(Handedness.ToRaylib(corners[k - 1] + new Vector3(0, Lift, 0)), to, PathLine);
+                }
+
+                Raylib.DrawSphere(to, 0.06f, Corner);
             }
         }
 
