@@ -192,11 +192,11 @@ public static class DemoScene
         }
 
         // A spinning gold bar shown in the UI, as the shop shows its items.
-        var showcase = UiBuilder.Panel(root, "Showcase", UiLayout.At(UiAnchor.Right, new Vector2(-40f, -250f), new Vector2(320f, 320f)), plate, 50f);
+        var showcase = UiBuilder.Panel(root, "Showcase", UiLayout.At(UiAnchor.Left, new Vector2(40f, -250f), new Vector2(320f, 320f)), plate, 50f);
         var model = scene.CreateObject("ShowcaseModel", showcase.Node);
-        // The panel node sits at its pivot, the middle of its right edge.
-        model.Node.LocalPosition = new Vector3(-160f, 0f, -200f);
-        model.Node.LocalScale = new Vector3(190f, 80f, 110f);
+        // The panel node sits at its pivot, the middle of its left edge.
+        model.Node.LocalPosition = new Vector3(160f, 0f, -200f);
+        model.Node.LocalScale = new Vector3(150f, 64f, 88f);
         model.Node.LocalRotation = Rotation.Euler(-20f, 0f, 0f);
         var bar = model.AddComponent<MeshRenderer>();
         bar.Mesh = Mesh.Box;
