@@ -44,7 +44,7 @@ internal sealed class Cloner
             if (position.HasValue)
                 root.Node.Position = position.Value;
             order.Clear();
-            CollectActive(root);
+            root.CollectActiveComponents(order);
         }
         finally
         {
@@ -86,17 +86,5 @@ internal sealed class Cloner
                 BuildTree(children[i].Object, scene, n);
         }
         return o;
-    }
-
-    private void CollectActive(SceneObject o)
-    {
-        if (!o.ActiveInHierarchy)
-            return;
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-            order.Add(comps[i]);
-        var children = o.Node.ChildList;
-        for (int i = 0; i < children.Count; i++)
-            CollectActive(children[i].Object);
     }
 }

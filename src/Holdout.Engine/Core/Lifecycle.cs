@@ -59,7 +59,7 @@ internal sealed class Lifecycle
         if (active)
         {
             if (batches.Count > 0)
-                CollectSubtree(root, batches.Peek());
+                root.CollectActiveComponents(batches.Peek());
             else
                 ActivateSubtree(root);
         }
@@ -166,18 +166,6 @@ internal sealed class Lifecycle
         var children = o.Node.ChildList;
         for (int i = 0; i < children.Count; i++)
             ActivateSubtree(children[i].Object);
-    }
-
-    private static void CollectSubtree(SceneObject o, List<Component> into)
-    {
-        if (!o.ActiveInHierarchy)
-            return;
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-            into.Add(comps[i]);
-        var children = o.Node.ChildList;
-        for (int i = 0; i < children.Count; i++)
-            CollectSubtree(children[i].Object, into);
     }
 
     private void DeactivateSubtree(SceneObject o)

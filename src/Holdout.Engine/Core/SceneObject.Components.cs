@@ -102,4 +102,15 @@ public sealed partial class SceneObject
         GetComponentsInChildren(results, includeInactive);
         return results;
     }
+
+    /// <summary>Appends the components of every object active in the hierarchy from here down, depth first.</summary>
+    internal void CollectActiveComponents(List<Component> into)
+    {
+        if (!ActiveInHierarchy)
+            return;
+        into.AddRange(components);
+        var list = Node.ChildList;
+        for (int i = 0; i < list.Count; i++)
+            list[i].Object.CollectActiveComponents(into);
+    }
 }

@@ -29,16 +29,37 @@ public sealed class Camera : Component
 
     public float Aspect => ScreenSize.Y <= 0 ? 1f : ScreenSize.X / ScreenSize.Y;
 
-    /// <summary>The first enabled main camera of the runtime's loaded scenes, or null.</summary>
+    /// <summary>The main camera enabled most recently (the level's, over the start scene's), or null.</summary>
     public static Camera? FindMain(Runtime runtime)
     {
-        for (int i = runtime.Scenes.Count - 1; i >= 0; i--)
+        var list = EnabledCameras(runtime);
+        for (int i = list.Count - 1; i >= 0; i--)
         {
-            var c = runtime.Scenes[i].FindComponent<Camera>();
-            if (c != null && c.IsMain && c.IsActiveAndEnabled)
-                return c;
+            if (list[i].IsMain)
+                return list[i];
         }
         return null;
+    }
+
+    protected internal override void OnEnable() => EnabledCameras(Runtime).Add(this);
+
+    protected internal override void OnDisable() => EnabledCameras(Runtime).Remove(this);
+
+    private static List<Camera> EnabledCameras(Runtime runtime)
+    {
+        var registry = runtime.Services.TryGet<CameraList>();
+        if (registry == null)
+        {
+            registry = new CameraList();
+            runtime.Services.Set(registry);
+        }
+        return registry.Cameras;
+    }
+
+    /// <summary>The enabled cameras of a runtime, in the order they were enabled.</summary>
+    private sealed class CameraList
+    {
+        public readonly List<Camera> Cameras = new();
     }
 
     /// <summary>

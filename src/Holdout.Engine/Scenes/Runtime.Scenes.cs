@@ -35,7 +35,7 @@ public sealed partial class Runtime
         finally
         {
             foreach (var root in scene.Roots)
-                CollectActive(root, order);
+                root.CollectActiveComponents(order);
             Lifecycle.EndBatch(order);
         }
         return scene;
@@ -101,17 +101,5 @@ public sealed partial class Runtime
                 ActiveScene = s;
         }
         pendingReloads.Clear();
-    }
-
-    private static void CollectActive(SceneObject o, List<Component> into)
-    {
-        if (!o.ActiveInHierarchy)
-            return;
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-            into.Add(comps[i]);
-        var children = o.Node.ChildList;
-        for (int i = 0; i < children.Count; i++)
-            CollectActive(children[i].Object, into);
     }
 }

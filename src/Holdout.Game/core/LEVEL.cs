@@ -1,4 +1,6 @@
+using System.Globalization;
 using Holdout.Engine;
+using Holdout.Engine.UI;
 
 namespace Holdout.Game;
 
@@ -12,7 +14,7 @@ public sealed class LEVEL : GameBehaviour
     public int _dinamo = 1;
     public List<Count_Ui_Find_Jewl> _Count_Ui_Find_Jewl = new();
     public List<float> _go_timer = new();
-    public Component[] _gold_gen_S = Array.Empty<Component>();
+    public Gold_Gen?[] _gold_gen_S = Array.Empty<Gold_Gen?>();
     public List<Tutor_Trn> _tutor_obj_S = new();
     public int _n_tutor;
 
@@ -42,4 +44,19 @@ public sealed class Ui_Find_Jewl : GameBehaviour
     public int _id;
     [RuntimeField] public int _ready;
     [RuntimeField] public int _ready_max;
+
+    /// <summary>Writes delivered and required counts into the indicator's text, as in 3/5.</summary>
+    public void fn_Text()
+    {
+        var text = Object.GetComponentInChildren<UiText>(includeInactive: true);
+        if (text != null)
+            text.Text = _ready.ToString(CultureInfo.InvariantCulture) + "/" + _ready_max.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows the completion mark, the indicator's child 4.</summary>
+    public void fn_Done()
+    {
+        if (Node.ChildCount > 4)
+            Node.GetChild(4).Object.SetActive(true);
+    }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Holdout.Engine;
+using Holdout.Engine.Navigation;
+using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 
 namespace Holdout.Game.Content.Levels;
@@ -25,6 +27,7 @@ public sealed class BuildingBuilder
         foreach (var w in plan.Walls)
             AddWall(scene, walls.Node, w);
         AddKerb(scene, root.Node, plan);
+        BuildNavSurface(scene, plan, root.Node);
         return root;
     }
 
@@ -38,6 +41,10 @@ public sealed class BuildingBuilder
         r.Mesh = FloorMesh(f.Name, f.MinX, f.MinZ, f.MaxX, f.MaxZ, y, density);
         r.Material = LevelLook.ForFloor(f.Kind);
         r.IsStatic = true;
+        // A slab under the floor for dropped loot and debris to land on.
+        var slab = o.AddComponent<BoxCollider>();
+        slab.Center = new Vector3(f.Centre.X, y - 0.25f, f.Centre.Z);
+        slab.Size = new Vector3(f.Size.X, 0.5f, f.Size.Y);
     }
 
     private void AddWall(Scene scene, Node parent, WallPlan w)
@@ -78,6 +85,8 @@ public sealed class BuildingBuilder
         r.Mesh = Mesh.Box;
         r.Material = LevelLook.Wall;
         r.IsStatic = true;
+        // Unit size: the node's scale makes it the wall piece.
+        o.AddComponent<BoxCollider>();
 
         var top = scene.CreateObject("Top", o.Node);
         top.Node.LocalPosition = new Vector3(0, 0.5f, 0);
@@ -86,6 +95,18 @@ public sealed class BuildingBuilder
         tr.Mesh = Mesh.Box;
         tr.Material = LevelLook.WallTop;
         tr.IsStatic = true;
+    }
+
+    /// <summary>The walkable surface of the level: every floor, with the walls blocking it.</summary>
+    public NavSurface BuildNavSurface(Scene scene, LevelPlan plan, Node parent)
+    {
+        var o = scene.CreateObject("NavSurface", parent);
+        var surface = o.AddComponent<NavSurface>();
+        foreach (var f in plan.Floors)
+            surface.AddFloor(f.MinX, f.MinZ, f.MaxX, f.MaxZ);
+        foreach (var (centre, size) in wallBoxes)
+            surface.AddBlocker(centre, size);
+        return surface;
     }
 
     private static void AddKerb(Scene scene, Node parent, LevelPlan plan)

@@ -46,6 +46,9 @@ public sealed record JewelGoal(int Id, int Count);
 public sealed record LevelPlan
 {
     public required int Number { get; init; }
+
+    /// <summary>What the building is, as the start panel names it.</summary>
+    public string Title { get; init; } = "";
     public required FloorPlan[] Floors { get; init; }
     public required WallPlan[] Walls { get; init; }
     public required Vector3 RobberStart { get; init; }

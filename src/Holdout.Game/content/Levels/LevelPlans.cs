@@ -35,6 +35,7 @@ public static class LevelPlans
     public static readonly LevelPlan One = new()
     {
         Number = 1,
+        Title = "THE SAVINGS BANK",
         Floors =
         [
             .. Street(24),
@@ -67,6 +68,7 @@ public static class LevelPlans
     public static readonly LevelPlan Two = new()
     {
         Number = 2,
+        Title = "THE JEWELLERY SHOP",
         Floors =
         [
             .. Street(24),
@@ -97,6 +99,7 @@ public static class LevelPlans
     public static readonly LevelPlan Three = new()
     {
         Number = 3,
+        Title = "THE CORNER BANK",
         Floors =
         [
             .. Street(28),
@@ -127,6 +130,7 @@ public static class LevelPlans
     public static readonly LevelPlan Four = new()
     {
         Number = 4,
+        Title = "THE DEPARTMENT STORE",
         Floors =
         [
             .. Street(30),
@@ -134,6 +138,7 @@ public static class LevelPlans
             new("Storage", -14, 7, -4, 16, FloorKind.Vault),
             new("Gallery", -4, 7, 6, 16, FloorKind.Carpet),
             new("Offices", 6, 7, 14, 16, FloorKind.Carpet),
+            new("EastAlley", 14, 0, 20, 16, FloorKind.Pavement),
         ],
         Walls =
         [
@@ -157,6 +162,7 @@ public static class LevelPlans
     public static readonly LevelPlan Five = new()
     {
         Number = 5,
+        Title = "THE CENTRAL BANK",
         Floors =
         [
             .. Street(32),
@@ -164,6 +170,8 @@ public static class LevelPlans
             new("WestWing", -15, 9, -5, 18, FloorKind.Carpet),
             new("Vault", -5, 9, 5, 18, FloorKind.Vault),
             new("EastWing", 5, 9, 15, 18, FloorKind.Carpet),
+            new("WestAlley", -21, 0, -15, 18, FloorKind.Pavement),
+            new("EastAlley", 15, 0, 21, 18, FloorKind.Pavement),
         ],
         Walls =
         [

@@ -1,0 +1,6 @@
+namespace Holdout.Game;
+
+/// <summary>An equipment item worn by a unit; what it does comes later.</summary>
+public class Body : Dress
+{
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Engine.Rendering;
+using Holdout.Game.Content.Screens;
+
+namespace Holdout.Game.Content.Levels;
+
+/// <summary>What the steps of <see cref="LevelScene.Build"/> have made so far, for the steps after them.</summary>
+public sealed class LevelSceneParts
+{
+    public LevelSceneParts(Scene scene, LevelPlan plan)
+    {
+        Scene = scene;
+        Plan = plan;
+    }
+
+    public Scene Scene { get; }
+
+    public LevelPlan Plan { get; }
+
+    public LevelTemplates Templates { get; internal set; } = null!;
+
+    /// <summary>The main camera; its parent node is the camera rig.</summary>
+    public Camera Camera { get; internal set; } = null!;
+
+    public ScreenCanvas Canvas { get; internal set; } = null!;
+
+    public PROTO Proto { get; internal set; } = null!;
+
+    public LEVEL Level { get; internal set; } = null!;
+
+    public GAME Game { get; internal set; } = null!;
+
+    public SceneObject Robber { get; internal set; } = null!;
+
+    public SceneObject Building { get; internal set; } = null!;
+
+    /// <summary>Every solid wall piece of the building, for physics and the walkable mesh.</summary>
+    public IReadOnlyList<(Vector3 Centre, Vector3 Size)> WallBoxes { get; internal set; } = Array.Empty<(Vector3, Vector3)>();
+
+    public SceneObject Street { get; internal set; } = null!;
+
+    public SceneObject GoldVan { get; internal set; } = null!;
+
+    public Room_Npc PoliceRoom { get; internal set; } = null!;
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Holdout.Engine.Navigation;
+using Holdout.Engine.Physics;
+using Holdout.Game.Content.Levels;
+using Holdout.Game.Tests.Support;
+
+namespace Holdout.Game.Tests.Core;
+
+public class LevelGeometryTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheRobberCanWalkOutToTheVanButNotThroughWalls(int storedLevel)
+    {
+        var store = new Holdout.Engine.Services.MemorySettingsStore();
+        store.SetInt("_n_level", storedLevel);
+        var g = GameHost.Boot(store).UntilLevelReady();
+        var plan = LevelPlans.ForNumber(storedLevel + 1);
+        var nav = NavigationWorld.Of(g.Runtime);
+        Assert.NotNull(nav.Mesh);
+
+        var path = new NavPath();
+        Assert.True(nav.CalculatePath(plan.RobberStart, plan.VanSpot + new Vector3(0, 0, 2), path));
+        // The way out bends through a doorway rather than crossing a wall.
+        foreach (var (_, _, door) in plan.Doorways())
+            Assert.True(nav.Mesh!.IsWalkable(door));
+
+        var wall = plan.Walls[0];
+        var solid = new Vector3(wall.A.X + 0.5f, 1f, wall.A.Y);
+        var from = solid + new Vector3(0, 0, 2);
+        Assert.True(PhysicsWorld.Of(g.Runtime).Raycast(from, -Vector3.UnitZ, 5f, 1 << 0, out var hit));
+        Assert.InRange(hit.Distance, 1.5f, 2f);
+    }
+}

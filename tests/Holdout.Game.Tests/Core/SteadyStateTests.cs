@@ -1,0 +1,35 @@
+using System.Numerics;
+using Holdout.Game.Tests.Support;
+
+namespace Holdout.Game.Tests.Core;
+
+public class SteadyStateTests
+{
+    [Fact]
+    public void ARunningLevelAllocatesNothingFromFrameToFrame()
+    {
+        var g = GameHost.Boot(level: 2).UntilLevelReady().Play();
+        g.Host.RunSeconds(1);
+        Assert.Equal(0, Allocated(g, 100)); // preparing: waiting for the first act of robbery
+
+        GAME._._b_gta = true;
+        var timer = PROTO._._ui_Game.GetChild(4).Object.GetComponentInChildren<Holdout.Engine.UI.UiText>()!;
+        g.Host.RunFrames(2);
+        string shown = timer.Text;
+        g.FramesUntil(() => timer.Text != shown, "the next second of the countdown");
+        // Within one second the timer keeps its text; only the tick to the next second makes a new one.
+        Assert.Equal(0, Allocated(g, 45));
+
+        g.AddPolice(new Vector3(0f, 0f, -7f));
+        g.FramesUntil(() => GameHost.Shown(g.GamePanel(6)), "the wave");
+        g.Host.RunSeconds(3);
+        Assert.Equal(0, Allocated(g, 100)); // fighting: waiting for the police to go
+    }
+
+    private static long Allocated(GameHost g, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Host.RunFrames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
