@@ -34,12 +34,12 @@ public sealed unsafe class ProceduralTextures : IDisposable
 
     /// <summary>
     /// The names engine materials and UI images use for these textures: "floor_tiles", "carpet",
-    /// "street", "guide_arrows", "ring", "jewel", "plank", "shadow_blob" and "use_icon_0" … "use_icon_6"
+    /// "street", "guide_arrows", "use_ring", "jewel", "plank", "shadow_blob" and "use_icon_0" … "use_icon_6"
     /// (the ring icons by the game's index).
     /// </summary>
     public static IReadOnlyList<string> Names { get; } =
     [
-        "floor_tiles", "carpet", "street", "guide_arrows", "ring", "jewel", "plank", "shadow_blob",
+        "floor_tiles", "carpet", "street", "guide_arrows", "use_ring", "jewel", "plank", "shadow_blob",
         .. Enumerable.Range(0, IconPainters.UseIconCount).Select(i => "use_icon_" + i),
     ];
 
@@ -52,7 +52,7 @@ public sealed unsafe class ProceduralTextures : IDisposable
             "carpet" => Carpet,
             "street" => Street,
             "guide_arrows" => GuideArrows,
-            "ring" => Ring,
+            "use_ring" => Ring,
             "jewel" => Jewel,
             "plank" => Plank,
             "shadow_blob" => ShadowBlob,
