@@ -90,12 +90,7 @@ public static class DesktopApp
             }
         };
 
-        (IReadOnlyList<SceneDefinition> buildList, bool fromGame) = GameBuildList.Resolve(options.Demo);
-        runtime.BuildList = buildList;
-        if (!fromGame && !options.Demo)
-        {
-            log.Info("the game defines no build list yet: showing the engine demo scene");
-        }
+        runtime.BuildList = GameBuildList.Resolve(options.Demo);
 
         runtime.Input.ScreenSize = new Vector2(window.Width, window.Height);
         runtime.ActiveScene = runtime.LoadScene(0);

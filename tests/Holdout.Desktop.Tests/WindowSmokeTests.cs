@@ -54,6 +54,22 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [DisplayFact]
+    public void TheGameOpensOnItsFirstLevelWithoutFaults()
+    {
+        // Any exception in game code makes a counted run exit non-zero, so this also runs the level's code.
+        string shot = Path.Combine(folder, "game.png");
+        ProgramRunner.Outcome run = ProgramRunner.Run(
+            ["--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"), "--seed", "3"],
+            new Dictionary<string, string?> { ["HOLDOUT_NO_MSAA"] = "1" },
+            RunTimeout);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
+        ImageProbe image = ImageProbe.Load(shot);
+        Assert.True(image.LuminanceStdDev() > 5, "the picture is flat");
+        Assert.True(image.DistinctColours() > 100, "the picture has almost no colours");
+    }
+
+    [DisplayFact]
     public void TooOldOpenGlEndsWithOneLineAndCodeTwo()
     {
         // Mesa then offers only GL 2.1: raylib would crash inside InitWindow without the log-callback exit.
