@@ -82,12 +82,17 @@ public static class CommandLine
             HelpName = "PATH",
         };
 
+        var demo = new Option<bool>("--demo")
+        {
+            Description = "Show the engine demo scene instead of the game (for checking the drawing)",
+        };
+
         seed.CustomParser = result => ParseInt(result, "--seed", int.MinValue);
         frames.CustomParser = result => ParseInt(result, "--frames", 1);
 
         var root = new RootCommand("Heist Holdout: loot the building, hold out against the police.")
         {
-            dataDir, dev, seed, frames, screenshot,
+            dataDir, dev, seed, frames, screenshot, demo,
         };
 
         root.Validators.Add(result =>
@@ -108,7 +113,8 @@ public static class CommandLine
             parsed.GetValue(dev),
             parsed.GetValue(seed),
             parsed.GetValue(frames),
-            parsed.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null)));
+            parsed.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
+            parsed.GetValue(demo))));
 
         return root;
     }

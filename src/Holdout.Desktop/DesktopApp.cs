@@ -1,27 +1,60 @@
+using System.Numerics;
 using Holdout.Desktop.Audio;
-using Holdout.Desktop.Demo;
+using Holdout.Desktop.Drawing;
 using Holdout.Desktop.Input;
 using Holdout.Desktop.Platform;
 using Holdout.Desktop.Rendering;
+using Holdout.Engine;
+using Holdout.Engine.Services;
+using Holdout.Game;
 using Raylib_cs;
 
 namespace Holdout.Desktop;
 
-/// <summary>The program once its options are known: open the window, run frames, close cleanly.</summary>
+/// <summary>
+/// The program once its options are known: open the settings store and the window, build the
+/// runtime with the game's services and scenes, run frames (input in, engine frame, drawing, sound),
+/// and close cleanly, saving settings on the way out.
+/// </summary>
 public static class DesktopApp
 {
+    private const int MaxGamepads = 4;
+
     public static int Run(DesktopOptions options)
     {
+        var log = new ConsoleLog();
+        JsonSettingsStore settings;
         try
         {
-            Directory.CreateDirectory(options.DataDir);
+            // Also moves an unreadable settings file aside, with one warning, and carries on.
+            settings = new JsonSettingsStore(options.DataDir, log);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (DataFolderException e)
         {
-            Fatal.Report($"cannot use the data folder \"{options.DataDir}\": {e.Message}");
+            Fatal.Report(e.Message);
             return ExitCodes.DataFolder;
         }
 
+        using var analytics = new AnalyticsSink(options.DataDir, log);
+        try
+        {
+            return RunWindow(options, log, settings, analytics);
+        }
+        finally
+        {
+            try
+            {
+                settings.Flush();
+            }
+            catch (DataFolderException e)
+            {
+                log.Error(e.Message);
+            }
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, ConsoleLog log, JsonSettingsStore settings, AnalyticsSink analytics)
+    {
         using GameWindow? window = GameWindow.TryOpen(out string? problem);
         if (window == null)
         {
@@ -31,12 +64,40 @@ public static class DesktopApp
 
         using RenderKit kit = RenderKit.Load();
         using SoundBank sounds = SoundBank.Open(line => Console.Error.WriteLine(line));
-        using var demo = new DemoScene(kit, sounds);
+        using var renderer = new EngineRenderer(kit, sounds, log.Warn);
+
+        var haptics = new LoggingHaptics(log);
+        haptics.Played += strength =>
+        {
+            renderer.Shake.Kick(strength);
+            Rumble(strength);
+        };
+
         var input = new DesktopInput(options.Dev);
-        return Loop(options, window, demo, input);
+        var source = new DesktopInputSource(input);
+        var runtime = new Runtime { Renderer = renderer, InputSource = source };
+        runtime.Random.Seed(options.Seed ?? Environment.TickCount);
+        new GameServices(settings, analytics, haptics, log, options.Dev).Install(runtime);
+
+        int errors = 0;
+        runtime.ErrorHandler = (e, component) =>
+        {
+            errors++;
+            log.Error($"{component?.ToString() ?? "a routine"}: {e.GetType().Name}: {e.Message}");
+            if (options.Dev)
+            {
+                Console.Error.WriteLine(e);
+            }
+        };
+
+        runtime.BuildList = GameBuildList.Resolve(options.Demo);
+
+        runtime.Input.ScreenSize = new Vector2(window.Width, window.Height);
+        runtime.ActiveScene = runtime.LoadScene(0);
+        return Loop(options, window, runtime, renderer, input, source, () => errors);
     }
 
-    private static int Loop(DesktopOptions options, GameWindow window, DemoScene demo, DesktopInput input)
+    private static int Loop(DesktopOptions options, GameWindow window, Runtime runtime, EngineRenderer renderer, DesktopInput input, DesktopInputSource source, Func<int> errors)
     {
         // A fixed step when counting frames, so scripted runs draw the same pictures every time.
         bool scripted = options.Frames != null;
@@ -44,11 +105,18 @@ public static class DesktopApp
         while (!window.ShouldClose)
         {
             float dt = scripted ? 1f / 60 : Raylib.GetFrameTime();
-            input.Poll(CanvasLayout.For(window.Width, window.Height));
-            demo.Update(dt, input);
+            int width = window.Width, height = window.Height;
+            input.Poll(CanvasLayout.For(width, height));
+            if (options.Dev && input.WasPressed(KeyboardKey.F3))
+            {
+                renderer.ShowNavigation = !renderer.ShowNavigation;
+            }
+
+            runtime.Input.ScreenSize = new Vector2(width, height);
+            source.ScreenHeight = height;
 
             Raylib.BeginDrawing();
-            demo.Draw();
+            runtime.Frame(dt);
             frame++;
             bool last = frame >= options.Frames;
             if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))
@@ -59,6 +127,13 @@ public static class DesktopApp
             }
 
             Raylib.EndDrawing();
+            if (scripted && errors() > 0)
+            {
+                // A smoke run must not pass over a fault in game code.
+                Fatal.Report($"game code failed during frame {frame} (see the error above)");
+                return ExitCodes.Failure;
+            }
+
             if (last)
             {
                 break;
@@ -66,5 +141,17 @@ public static class DesktopApp
         }
 
         return ExitCodes.Ok;
+    }
+
+    private static void Rumble(HapticStrength strength)
+    {
+        bool heavy = strength == HapticStrength.Heavy;
+        for (int pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (Raylib.IsGamepadAvailable(pad))
+            {
+                Raylib.SetGamepadVibration(pad, heavy ? 1f : 0.5f, heavy ? 1f : 0.35f, heavy ? 0.25f : 0.12f);
+            }
+        }
     }
 }

@@ -6,4 +6,5 @@ namespace Holdout.Desktop;
 /// <param name="Seed">Seed for the game's random source; null means "pick one".</param>
 /// <param name="Frames">Run this many frames, then exit 0; null means run until the window closes.</param>
 /// <param name="Screenshot">Where to save the last frame's picture (only with <see cref="Frames"/>).</param>
-public sealed record DesktopOptions(string DataDir, bool Dev, int? Seed, int? Frames, string? Screenshot);
+/// <param name="Demo">Run the desktop's engine demo scene instead of the game's scenes.</param>
+public sealed record DesktopOptions(string DataDir, bool Dev, int? Seed, int? Frames, string? Screenshot, bool Demo = false);

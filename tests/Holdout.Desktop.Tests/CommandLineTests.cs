@@ -25,11 +25,11 @@ public sealed class CommandLineTests
     [Fact]
     public void EveryOptionLandsInTheRecord()
     {
-        var (code, options, error, _) = Parse(["--data-dir", "/tmp/hh", "--dev", "--seed", "-7", "--frames", "30", "--screenshot", "/tmp/out/a.png"]);
+        var (code, options, error, _) = Parse(["--data-dir", "/tmp/hh", "--dev", "--seed", "-7", "--frames", "30", "--screenshot", "/tmp/out/a.png", "--demo"]);
 
         Assert.Equal(0, code);
         Assert.Equal("", error);
-        Assert.Equal(new DesktopOptions("/tmp/hh", true, -7, 30, "/tmp/out/a.png"), options);
+        Assert.Equal(new DesktopOptions("/tmp/hh", true, -7, 30, "/tmp/out/a.png", Demo: true), options);
     }
 
     [Fact]

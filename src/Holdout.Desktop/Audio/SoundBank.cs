@@ -53,7 +53,10 @@ public sealed unsafe class SoundBank : IDisposable
     }
 
     /// <summary>Plays effect <paramref name="index"/>; unknown indices and a silent bank do nothing.</summary>
-    public void Play(int index)
+    public void Play(int index) => Play(index, 1f);
+
+    /// <summary>Plays effect <paramref name="index"/> at a volume (clamped to 0..1).</summary>
+    public void Play(int index, float volume)
     {
         if (!Ready || (uint)index >= (uint)sounds.Length)
         {
@@ -62,7 +65,9 @@ public sealed unsafe class SoundBank : IDisposable
 
         int voice = nextVoice[index];
         nextVoice[index] = (voice + 1) % VoicesPerCue;
-        Raylib.PlaySound(voice == 0 ? sounds[index] : aliases[index, voice - 1]);
+        Sound sound = voice == 0 ? sounds[index] : aliases[index, voice - 1];
+        Raylib.SetSoundVolume(sound, float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(sound);
     }
 
     public void Play(SoundCue cue) => Play((int)cue);

@@ -1,292 +1,272 @@
 using System.Numerics;
-using Holdout.Desktop.Audio;
-using Holdout.Desktop.Input;
-using Holdout.Desktop.Rendering;
-using Raylib_cs;
+using Holdout.Engine;
+using Holdout.Engine.Navigation;
+using Holdout.Engine.Rendering;
+using Holdout.Engine.UI;
+using Holdout.Game.Content.Models;
 
 namespace Holdout.Desktop.Demo;
 
 /// <summary>
-/// A stand-in scene drawn straight with the render kit until the game's own scene drives the window:
-/// a bank floor with loot, a robber, an officer, the van outside, a scrolling guide line, labels and
-/// the start screen's button.
+/// A stand-in level made of engine objects until the game's own scenes drive the window: a bank floor
+/// with walls and the street, loot and crates (some outlined), the character lineup, a scrolling guide
+/// line, floating labels, axis markers, and a screen canvas with a panel, texts, icons, a 3D model
+/// and the start button.
 /// </summary>
-public sealed class DemoScene : IDisposable
+public static class DemoScene
 {
-    /// <summary>The start button, in canvas reference pixels.</summary>
-    public static readonly Rectangle PlayButton = new(270, 2300, 900, 260);
+    public const string Name = "Demo";
 
-    public static readonly Color PlayButtonFace = new(72, 196, 88, 255);
+    /// <summary>The start button's node name, its face colour and its size in canvas units.</summary>
+    public const string PlayButtonName = "PlayButton";
+    public static readonly Color PlayButtonFace = Color.Rgb(72, 196, 88);
+    public static readonly Vector2 PlayButtonSize = new(900, 260);
 
-    /// <summary>A point on the button's face clear of its label and its rounded corners.</summary>
-    public static readonly Vector2 PlayButtonProbe = new(PlayButton.X + 120, PlayButton.Y + 50);
+    /// <summary>The hint text the button changes when clicked.</summary>
+    public const string HintName = "Hint";
 
-    private const float ButtonRadius = 80;
-    private const float ButtonLip = 22;
-    private static readonly Color PlayButtonLip = new(36, 132, 56, 255);
-    private static readonly Vector4 GoldOutline = new(1f, 0.96f, 0.45f, 1.4f);
-    private static readonly Vector4 CyanOutline = new(0.2f, 0.9f, 1f, 1f);
-
-    private readonly RenderKit kit;
-    private readonly SoundBank sounds;
-    private readonly GpuMesh gem;
-    private readonly Vector3[] guide = new Vector3[4];
-    private Camera3D camera;
-    private Vector3 robber = new(0.6f, 0, 1.6f);
-    private float time;
-    private bool buttonHeld;
-
-    public DemoScene(RenderKit kit, SoundBank sounds)
+    public static void Build(Scene scene)
     {
-        this.kit = kit;
-        this.sounds = sounds;
-        // A low-poly gem, uploaded the way the game's own procedural meshes will be.
-        gem = kit.Meshes.Upload(MeshShapes.Sphere(rings: 3, slices: 7));
-        camera = new Camera3D
-        {
-            Target = new Vector3(0, 0, -0.5f),
-            Up = Vector3.UnitY,
-            FovY = 58,
-            Projection = CameraProjection.Perspective,
-        };
-        // 45° down, 18 units back.
-        camera.Position = camera.Target + Vector3.Normalize(new Vector3(0, 1, 1)) * 18;
+        var settings = RenderSettings.Of(scene.Runtime);
+        settings.AmbientIntensity = 0.55f;
+        settings.KeyLightDirection = new Vector3(-0.45f, -1f, 0.6f);
+
+        Camera camera = BuildCamera(scene);
+        BuildRoom(scene);
+        BuildLoot(scene);
+        Lineup lineup = CharacterLineup.Build(scene);
+        // The lineup brings its own camera and floor; this scene has both already.
+        lineup.Camera.Object.SetActive(false);
+        scene.FindRoot("Floor")?.SetActive(false);
+        BuildNavigation(scene);
+        BuildGuideLine(scene, lineup.Robber.Node.Position);
+        BuildLabels(scene, lineup.Robber.Node.Position);
+        BuildCanvas(scene, camera);
     }
 
-    public void Update(float dt, DesktopInput input)
+    private static Camera BuildCamera(Scene scene)
     {
-        time += dt;
-        robber += new Vector3(input.Steer.X, 0, -input.Steer.Y) * (4 * dt);
-        robber = Vector3.Clamp(robber, new Vector3(-4.4f, 0, -5.4f), new Vector3(4.4f, 0, 5.4f));
-
-        bool over = Raylib.CheckCollisionPointRec(input.PointerCanvas, PlayButton);
-        if (input.PointerWentDown && over)
-        {
-            buttonHeld = true;
-            sounds.Play(SoundCue.Tick);
-        }
-
-        if (input.PointerWentUp)
-        {
-            if (buttonHeld && over)
-            {
-                sounds.Play(SoundCue.WaveHorn);
-            }
-
-            buttonHeld = false;
-        }
+        var o = scene.CreateObject("Main Camera");
+        o.Node.SetPositionAndRotation(new Vector3(0f, 13f, -12.6f), Rotation.Euler(47f, 0f, 0f));
+        var camera = o.AddComponent<Camera>();
+        camera.FieldOfView = 58f;
+        camera.Background = Color.Rgb(150, 196, 232);
+        var effect = o.AddComponent<OutlineEffect>();
+        effect.LineWidth = 0.045f;
+        o.AddComponent<PulseOutline>().ColorIndex = 0;
+        return camera;
     }
 
-    public void Draw()
+    private static void BuildRoom(Scene scene)
     {
-        Raylib.ClearBackground(new Color(150, 196, 232, 255));
-        Raylib.BeginMode3D(camera);
-        DrawWorld();
-        DrawGuideLine();
-        DrawRing();
-        Raylib.EndMode3D();
+        var street = Textured("Street", Color.Rgb(210, 210, 214), "street", new Vector2(30f));
+        var tiles = Textured("Tiles", Color.White, "floor_tiles", Vector2.One);
+        var carpet = Textured("Carpet", Color.White, "carpet", new Vector2(3f, 2.2f));
+        var wall = new Material("Wall", Color.Rgb(244, 214, 168));
+        var trim = new Material("Trim", Color.Rgb(214, 150, 100));
+        var kerb = new Material("Kerb", Color.Rgb(200, 200, 196));
 
-        kit.Labels.Scale = CanvasLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale;
-        kit.Labels.Text(camera, robber + new Vector3(0, 2.35f, 0), "FULL", 64, Color.White);
-        kit.Labels.Text(camera, new Vector3(2.8f, 1.2f + 0.25f * (time % 2), -2.8f), "+25", 70, new Color(120, 255, 120, 255));
-        kit.Labels.HealthBar(camera, new Vector3(-2.6f, 2.45f, -2.6f), 0.7f, 150, new Color(235, 60, 60, 255));
+        var room = scene.CreateObject("Room");
+        Static(scene, room, "Street", Mesh.Plane, street, new Vector3(0f, -0.01f, 0f), new Vector3(120f, 1f, 120f));
+        Static(scene, room, "Floor_Bank", FloorMesh(-5.3f, -6.3f, 5.3f, 6.3f, 0.5f), tiles, Vector3.Zero, Vector3.One);
+        Static(scene, room, "Carpet", Mesh.Plane, carpet, new Vector3(1.4f, 0.01f, -1.2f), new Vector3(5f, 1f, 3.6f));
 
-        DrawCanvas();
+        // The far wall stands full height around a doorway; the side and near walls are cut low.
+        Static(scene, room, "Wall_FarLeft", Mesh.Box, wall, new Vector3(-3.2f, 0.75f, 6.15f), new Vector3(4.2f, 1.5f, 0.3f));
+        Static(scene, room, "Wall_FarRight", Mesh.Box, wall, new Vector3(3.2f, 0.75f, 6.15f), new Vector3(4.2f, 1.5f, 0.3f));
+        Static(scene, room, "Trim_FarLeft", Mesh.Box, trim, new Vector3(-3.2f, 1.5f, 6.15f), new Vector3(4.24f, 0.1f, 0.34f));
+        Static(scene, room, "Trim_FarRight", Mesh.Box, trim, new Vector3(3.2f, 1.5f, 6.15f), new Vector3(4.24f, 0.1f, 0.34f));
+        Static(scene, room, "Wall_Left", Mesh.Box, trim, new Vector3(-5.15f, 0.35f, 0f), new Vector3(0.3f, 0.7f, 12.6f));
+        Static(scene, room, "Wall_Right", Mesh.Box, trim, new Vector3(5.15f, 0.35f, 0f), new Vector3(0.3f, 0.7f, 12.6f));
+        Static(scene, room, "Wall_Near", Mesh.Box, trim, new Vector3(0f, 0.35f, -6.15f), new Vector3(10.6f, 0.7f, 0.3f));
+        Static(scene, room, "Kerb", Mesh.Box, kerb, new Vector3(0f, 0.07f, 7.2f), new Vector3(30f, 0.15f, 0.5f));
+
+        // Axis markers: red towards +X (screen right), blue towards +Z (up the screen).
+        Static(scene, room, "Marker_X", Mesh.Box, new Material("MarkerX", Color.Rgb(220, 50, 50)), new Vector3(3.6f, 0.2f, 0.9f), new Vector3(0.4f));
+        Static(scene, room, "Marker_Z", Mesh.Box, new Material("MarkerZ", Color.Rgb(50, 90, 230)), new Vector3(-4.4f, 0.2f, 5.4f), new Vector3(0.4f));
     }
 
-    public void Dispose() => kit.Meshes.Unload(gem);
-
-    private void DrawWorld()
+    private static void BuildLoot(Scene scene)
     {
-        LitShader lit = kit.Lit;
-        ProceduralTextures tx = kit.Textures;
-        MeshLibrary m = kit.Meshes;
+        var crate = new Material("Crate", Color.Rgb(196, 132, 70));
+        var crateA = Dynamic(scene, null, "Crate_A", Mesh.Box, crate, new Vector3(3.6f, 0.45f, -2.6f), new Vector3(0.9f), 17f);
+        // Colour 0 pulses past 0 and 1 (see PulseOutline): drawing clamps it.
+        crateA.Object.AddComponent<Outline>().ColorIndex = 0;
+        Dynamic(scene, null, "Crate_B", Mesh.Box, crate, new Vector3(4.0f, 0.35f, -3.9f), new Vector3(0.7f), -23f);
+        Dynamic(scene, null, "Barrel", Mesh.Cylinder, new Material("Barrel", Color.Rgb(206, 112, 70)), new Vector3(-4.2f, 0.45f, -4.8f), new Vector3(0.7f, 0.9f, 0.7f), 0f);
+        Dynamic(scene, null, "Plant", Mesh.Sphere, new Material("Plant", Color.Rgb(70, 178, 84)), new Vector3(-4.2f, 1.2f, -4.8f), new Vector3(1f), 0f);
 
-        // Street all around, then the bank's tiled floor and a carpet.
-        lit.Draw(m.Plane.Mesh, Place(new Vector3(140, 1, 140), new Vector3(0, -0.01f, 0)), Color.White, tx.Street, new Vector2(35), Vector2.Zero);
-        lit.Draw(m.Plane.Mesh, Place(new Vector3(10.6f, 1, 12.6f), Vector3.Zero), Color.White, tx.FloorTile, new Vector2(5.3f, 6.3f), Vector2.Zero);
-        lit.Draw(m.Plane.Mesh, Place(new Vector3(5, 1, 3.6f), new Vector3(0, 0.01f, 1.4f)), Color.White, tx.Carpet, new Vector2(3, 2.2f), Vector2.Zero);
+        // A stack of gold bars, outlined as loot.
+        var gold = new Material("Gold", Color.Rgb(250, 192, 40));
+        var stack = scene.CreateObject("GoldStack");
+        stack.Node.Position = new Vector3(2.8f, 0f, 2.4f);
+        stack.AddComponent<Outline>().ColorIndex = 2;
+        Dynamic(scene, stack, "Bar_0", Mesh.Box, gold, new Vector3(-0.34f, 0.13f, 0f), new Vector3(0.62f, 0.26f, 0.34f), 0f);
+        Dynamic(scene, stack, "Bar_1", Mesh.Box, gold, new Vector3(0.34f, 0.13f, 0f), new Vector3(0.62f, 0.26f, 0.34f), 0f);
+        Dynamic(scene, stack, "Bar_2", Mesh.Box, gold, new Vector3(0f, 0.39f, 0f), new Vector3(0.62f, 0.26f, 0.34f), 0f);
 
-        // Walls: the far wall is full height with a doorway, the near and side walls are cut away.
-        var wall = new Color(244, 214, 168, 255);
-        var trim = new Color(214, 150, 100, 255);
-        Box(new Vector3(4.2f, 1.5f, 0.3f), new Vector3(-3.2f, 0.75f, -6.15f), wall);
-        Box(new Vector3(4.2f, 1.5f, 0.3f), new Vector3(3.2f, 0.75f, -6.15f), wall);
-        Box(new Vector3(4.24f, 0.1f, 0.34f), new Vector3(-3.2f, 1.5f, -6.15f), trim);
-        Box(new Vector3(4.24f, 0.1f, 0.34f), new Vector3(3.2f, 1.5f, -6.15f), trim);
-        Box(new Vector3(0.3f, 0.7f, 12.6f), new Vector3(-5.15f, 0.35f, 0), trim);
-        Box(new Vector3(0.3f, 0.7f, 12.6f), new Vector3(5.15f, 0.35f, 0), trim);
-        Box(new Vector3(10.6f, 0.7f, 0.3f), new Vector3(0, 0.35f, 6.15f), trim);
-        // Kerb along the street.
-        Box(new Vector3(30, 0.15f, 0.5f), new Vector3(0, 0.07f, -7.2f), new Color(200, 200, 196, 255));
-
-        // Furniture and crates.
-        Box(new Vector3(1.8f, 1.1f, 0.7f), new Vector3(-3.8f, 0.55f, -5.4f), new Color(92, 118, 160, 255));
-        Box(new Vector3(0.9f, 0.9f, 0.9f), new Vector3(3.6f, 0.45f, 2.6f), new Color(196, 132, 70, 255), 0.3f);
-        Box(new Vector3(0.7f, 0.7f, 0.7f), new Vector3(3.9f, 0.35f, 3.9f), new Color(176, 116, 60, 255), -0.4f);
-        lit.Draw(m.Cylinder.Mesh, Place(new Vector3(0.7f, 0.6f, 0.7f), new Vector3(4.2f, 0.3f, -5.2f)), new Color(206, 112, 70, 255));
-        lit.Draw(m.Sphere.Mesh, Place(new Vector3(1.2f), new Vector3(4.2f, 1.05f, -5.2f)), new Color(70, 178, 84, 255));
-
-        // Jewel pedestals with gems, one outlined in the jewel colour.
+        // Jewel pedestals; the first gem is outlined.
+        var marble = new Material("Pedestal", Color.Rgb(236, 236, 244));
+        Color[] gems = [Color.Rgb(232, 40, 72), Color.Rgb(50, 110, 240), Color.Rgb(40, 200, 110)];
         for (int i = 0; i < 3; i++)
         {
-            var at = new Vector3(-3.6f + i * 1.3f, 0, 1.9f);
-            lit.Draw(m.Cylinder.Mesh, Place(new Vector3(0.7f, 0.9f, 0.7f), at + new Vector3(0, 0.45f, 0)), new Color(236, 236, 244, 255));
-            Color gemColour = i switch { 0 => new Color(232, 40, 72, 255), 1 => new Color(50, 110, 240, 255), _ => new Color(40, 200, 110, 255) };
-            Matrix4x4 gemWorld = Matrix4x4.CreateScale(0.5f, 0.42f, 0.5f) * Matrix4x4.CreateRotationY(time * 1.5f + i) * Matrix4x4.CreateTranslation(at + new Vector3(0, 1.16f, 0));
-            lit.Draw(gem.Mesh, gemWorld, gemColour);
+            var at = new Vector3(-3.6f + i * 1.3f, 0f, 3.4f);
+            Dynamic(scene, null, "Pedestal_" + i, Mesh.Cylinder, marble, at + new Vector3(0f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 0.7f), 0f);
+            var gem = Dynamic(scene, null, "Gem_" + i, Mesh.Sphere, new Material("Gem_" + i, gems[i]), at + new Vector3(0f, 1.15f, 0f), new Vector3(0.5f, 0.42f, 0.5f), 0f);
+            gem.Object.AddComponent<Spin>().DegreesPerSecond = 60f + 20f * i;
             if (i == 0)
-            {
-                kit.Outlines.Draw(gem, gemWorld, GoldOutline, 0.045f);
-            }
+                gem.Object.AddComponent<Outline>().ColorIndex = 2;
         }
 
-        // A stack of gold bars, outlined: loot that can be picked up.
-        var goldColour = new Color(250, 192, 40, 255);
+        // A barricade plank in the doorway, outlined as building material.
+        var plank = Dynamic(scene, null, "Plank", Mesh.Box, new Material("Plank", Color.Rgb(168, 110, 58)), new Vector3(-0.1f, 0.9f, 6.0f), new Vector3(1.9f, 0.22f, 0.08f), 0f);
+        plank.Node.Rotation = Rotation.Euler(0f, 0f, 14f);
+        plank.Object.AddComponent<Outline>().ColorIndex = 1;
+    }
+
+    // The room's walkable floor (F3 shows it in developer mode) and a guard walking to the door.
+    private static void BuildNavigation(Scene scene)
+    {
+        var surface = scene.CreateObject("Navigation").AddComponent<NavSurface>();
+        surface.AddFloor(-5f, -6f, 5f, 6f);
+        surface.AddFloor(-0.9f, 6f, 0.9f, 9f);
+        for (int i = 0; i < 3; i++)
+            surface.AddBlocker(new Vector3(-3.6f + i * 1.3f, 0.45f, 3.4f), new Vector3(0.7f, 0.9f, 0.7f));
+        surface.AddBlocker(new Vector3(3.6f, 0.45f, -2.6f), new Vector3(0.9f), 17f);
+        surface.AddBlocker(new Vector3(4.0f, 0.35f, -3.9f), new Vector3(0.7f), -23f);
+        surface.Rebuild();
+
+        var guard = Dynamic(scene, null, "Guard", Mesh.Capsule, new Material("Guard", Color.Rgb(60, 70, 90)), new Vector3(4.2f, 0.6f, -5.2f), new Vector3(0.5f, 0.6f, 0.5f), 0f);
+        var agent = guard.Object.AddComponent<NavMeshAgent>();
+        agent.Speed = 1.2f;
+        agent.SetDestination(new Vector3(0f, 0f, 8.5f));
+    }
+
+    private static void BuildGuideLine(Scene scene, Vector3 from)
+    {
+        var material = new Material("Guide", Color.Rgb(255, 232, 70, 235), ShaderKind.UnlitText)
+        {
+            Texture = new Texture("guide_arrows"),
+            Transparent = true,
+        };
+        var o = scene.CreateObject("GuideLine");
+        var line = o.AddComponent<PolylineRenderer>();
+        line.Width = 0.75f;
+        line.TileLength = 0.8f;
+        line.Material = material;
+        line.SetPositions([from, new Vector3(-0.6f, 0f, 3.2f), new Vector3(0f, 0f, 6.4f), new Vector3(1.2f, 0f, 7.9f)]);
+        o.AddComponent<ScrollTexture>().Material = material;
+    }
+
+    private static void BuildLabels(Scene scene, Vector3 robber)
+    {
+        Label(scene, "Label_Full", "FULL", robber + new Vector3(0f, 2.4f, 0f), 0.28f, Color.White, background: true);
+        Label(scene, "Label_Cash", "+25", new Vector3(2.8f, 1.3f, 2.4f), 0.34f, Color.Rgb(120, 255, 120), background: false);
+        Label(scene, "Label_X", "+X", new Vector3(3.6f, 0.9f, 0.9f), 0.3f, Color.Rgb(255, 120, 120), background: true);
+        Label(scene, "Label_Z", "+Z", new Vector3(-4.4f, 0.9f, 5.4f), 0.3f, Color.Rgb(140, 170, 255), background: true);
+    }
+
+    private static void BuildCanvas(Scene scene, Camera camera)
+    {
+        Canvas canvas = UiBuilder.Canvas(scene, "Canvas", camera);
+        Node root = canvas.Node;
+        var plate = new Color(0.09f, 0.086f, 0.157f, 0.8f);
+
+        var level = UiBuilder.Panel(root, "LevelPanel", UiLayout.At(UiAnchor.TopLeft, new Vector2(60f, -110f), new Vector2(440f, 170f)), plate, 60f);
+        var levelText = UiBuilder.Text(level.Node, "Text", "LEVEL 1", UiLayout.Stretch(), 92f);
+        levelText.Bold = true;
+
+        var money = UiBuilder.Panel(root, "MoneyPanel", UiLayout.At(UiAnchor.TopRight, new Vector2(-60f, -110f), new Vector2(500f, 170f)), plate, 60f);
+        money.OutlineColor = Color.Rgb(250, 192, 40);
+        money.OutlineWidth = 8f;
+        UiBuilder.Image(money.Node, "Coin", UiLayout.At(UiAnchor.Left, new Vector2(25f, 0f), new Vector2(140f, 140f)), Color.White, new Texture("use_icon_5"));
+        var cash = UiBuilder.Text(money.Node, "Cash", "125$", UiLayout.Stretch(30f), 120f, Color.Rgb(110, 240, 110), TextAlign.Right);
+        cash.Bold = true;
+        cash.OutlineColor = new Color(0f, 0f, 0f, 0.7f);
+
+        var jewels = UiBuilder.Node(root, "Jewels", UiLayout.At(UiAnchor.Top, new Vector2(0f, -330f), new Vector2(400f, 110f)));
         for (int i = 0; i < 3; i++)
         {
-            Vector3 at = new Vector3(2.8f, 0.13f, -2.8f) + (i switch { 0 => new Vector3(-0.34f, 0, 0), 1 => new Vector3(0.34f, 0, 0), _ => new Vector3(0, 0.26f, 0) });
-            Matrix4x4 world = Place(new Vector3(0.62f, 0.26f, 0.34f), at);
-            lit.Draw(m.Box.Mesh, world, goldColour);
-            kit.Outlines.Draw(m.Box, world, GoldOutline, 0.06f);
+            Color tint = i == 0 ? Color.Rgb(255, 80, 110) : Color.Rgb(120, 110, 130, 200);
+            UiBuilder.Image(jewels.Node, "Jewel_" + i, UiLayout.At(UiAnchor.Left, new Vector2(i * 140f, 0f), new Vector2(110f, 110f)), tint, new Texture("jewel"));
         }
 
-        // Barricade planks in the doorway, outlined as building material.
-        Matrix4x4 plank = Matrix4x4.CreateScale(1.9f, 0.22f, 0.08f) * Matrix4x4.CreateRotationZ(0.25f) * Matrix4x4.CreateTranslation(-0.1f, 0.9f, -6.0f);
-        lit.Draw(m.Box.Mesh, plank, new Color(168, 110, 58, 255));
-        kit.Outlines.Draw(m.Box, plank, CyanOutline, 0.035f);
+        // A spinning gold bar shown in the UI, as the shop shows its items.
+        var showcase = UiBuilder.Panel(root, "Showcase", UiLayout.At(UiAnchor.Left, new Vector2(40f, -250f), new Vector2(320f, 320f)), plate, 50f);
+        var model = scene.CreateObject("ShowcaseModel", showcase.Node);
+        // The panel node sits at its pivot, the middle of its left edge.
+        model.Node.LocalPosition = new Vector3(160f, 0f, -200f);
+        model.Node.LocalScale = new Vector3(150f, 64f, 88f);
+        model.Node.LocalRotation = Rotation.Euler(-20f, 0f, 0f);
+        var bar = model.AddComponent<MeshRenderer>();
+        bar.Mesh = Mesh.Box;
+        bar.Material = new Material("ShowcaseGold", Color.Rgb(250, 192, 40));
+        model.AddComponent<Spin>().DegreesPerSecond = 70f;
 
-        // Shadows, then the characters.
-        Shadow(robber, 1.3f);
-        Shadow(new Vector3(-2.6f, 0, -2.6f), 1.3f);
-        Character(robber, new Color(52, 52, 66, 255), mask: true);
-        Character(new Vector3(-2.6f, 0, -2.6f), new Color(40, 92, 214, 255), mask: false);
+        var hint = UiBuilder.Text(root, HintName, "Loot the bank. Hold out.", UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 780f), new Vector2(1300f, 120f)), 84f);
+        hint.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
 
-        // The gold van waiting on the street, and a police car.
-        Van(new Vector3(2.4f, 0, -9.0f));
-        PoliceCar(new Vector3(-3.2f, 0, -10.2f));
-    }
-
-    private void DrawGuideLine()
-    {
-        guide[0] = robber;
-        guide[1] = new Vector3(0, 0, -3.2f);
-        guide[2] = new Vector3(0, 0, -6.6f);
-        guide[3] = new Vector3(1.2f, 0, -7.9f);
-        kit.Ground.Draw(guide, 0.75f, kit.Textures.GuideArrows, 0.8f, time * 1.4f, new Color(255, 232, 70, 235), 0.03f);
-    }
-
-    private void DrawRing()
-    {
-        float progress = 0.55f + 0.35f * MathF.Sin(time * 1.3f);
-        Color colour = Raylib.ColorFromHSV(144 * progress, 1, 1);
-        Vector3 centre = robber + new Vector3(0, 3.3f, 0);
-        kit.Lit.Draw(kit.Meshes.Ring.Mesh, Billboard(centre, 1.25f), colour, kit.Textures.Ring, Vector2.One, new Vector2(0, 0.5f + 0.5f * progress), lit: false);
-        Vector3 towardCamera = Vector3.Normalize(camera.Position - centre) * 0.02f;
-        kit.Lit.Draw(kit.Meshes.Quad.Mesh, Billboard(centre + towardCamera, 0.62f), Color.White, kit.Textures.UseIcons[2], Vector2.One, Vector2.Zero, lit: false);
-    }
-
-    private void DrawCanvas()
-    {
-        CanvasDrawer ui = kit.Canvas;
-        ui.Begin();
-        var plate = new Color(24, 22, 40, 200);
-
-        ui.RoundedRect(new Rectangle(60, 110, 440, 170), 60, plate);
-        ui.Text("LEVEL 1", new Vector2(280, 195), 92, Color.White);
-
-        ui.RoundedRect(new Rectangle(880, 110, 500, 170), 60, plate);
-        ui.Image(kit.Textures.UseIcons[5], new Rectangle(905, 125, 140, 140), Color.White);
-        ui.Text("125$", new Vector2(1340, 195), 120, new Color(110, 240, 110, 255), TextAlign.Right);
-
-        for (int i = 0; i < 3; i++)
+        var button = UiBuilder.Button(root, PlayButtonName, "TAP TO PLAY", UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 400f), PlayButtonSize), PlayButtonFace, fontSize: 104f);
+        var image = button.GetComponent<UiImage>()!;
+        image.CornerRadius = 80f;
+        image.OutlineColor = Color.Rgb(36, 132, 56);
+        image.OutlineWidth = 14f;
+        button.IsDefault = true;
+        button.OnClick.Add(() =>
         {
-            ui.Image(kit.Textures.Jewel, new Rectangle(540 + i * 130, 320, 110, 110), i == 0 ? new Color(255, 80, 110, 255) : new Color(120, 110, 130, 200));
-        }
-
-        ui.Text("Loot the bank. Hold out.", new Vector2(720, 2130), 84, Color.White);
-
-        float press = buttonHeld ? ButtonLip * 0.7f : 0;
-        var face = new Rectangle(PlayButton.X, PlayButton.Y + press, PlayButton.Width, PlayButton.Height);
-        ui.RoundedRect(new Rectangle(PlayButton.X, PlayButton.Y + ButtonLip, PlayButton.Width, PlayButton.Height), ButtonRadius, PlayButtonLip);
-        ui.RoundedRect(face, ButtonRadius, PlayButtonFace);
-        ui.Text("TAP TO PLAY", new Vector2(face.X + face.Width / 2, face.Y + face.Height / 2), 104, Color.White);
-        ui.End();
+            SoundQueue.Of(scene.Runtime).Enqueue("sound_9", 1f);
+            hint.Text = "Here they come!";
+        });
     }
 
-    private void Character(Vector3 feet, Color body, bool mask)
+    private static void Label(Scene scene, string name, string text, Vector3 at, float size, Color colour, bool background)
     {
-        LitShader lit = kit.Lit;
-        MeshLibrary m = kit.Meshes;
-        var skin = new Color(246, 204, 164, 255);
-        lit.Draw(m.Capsule.Mesh, Place(new Vector3(0.78f, 0.64f, 0.6f), feet + new Vector3(0, 0.66f, 0)), body);
-        lit.Draw(m.Sphere.Mesh, Place(new Vector3(0.56f), feet + new Vector3(0, 1.58f, 0)), skin);
-        if (mask)
-        {
-            lit.Draw(m.Cylinder.Mesh, Place(new Vector3(0.6f, 0.13f, 0.6f), feet + new Vector3(0, 1.63f, 0)), new Color(20, 20, 24, 255));
-            lit.Draw(m.Box.Mesh, Place(new Vector3(0.5f, 0.5f, 0.3f), feet + new Vector3(0, 0.95f, -0.38f)), new Color(140, 96, 60, 255));
-            var gold = new Color(250, 192, 40, 255);
-            lit.Draw(m.Box.Mesh, Place(new Vector3(0.44f, 0.16f, 0.24f), feet + new Vector3(0, 1.29f, -0.4f)), gold);
-            lit.Draw(m.Box.Mesh, Place(new Vector3(0.44f, 0.16f, 0.24f), feet + new Vector3(0, 1.46f, -0.4f)), gold);
-        }
-        else
-        {
-            lit.Draw(m.Cylinder.Mesh, Place(new Vector3(0.62f, 0.16f, 0.62f), feet + new Vector3(0, 1.86f, 0)), new Color(24, 36, 96, 255));
-            lit.Draw(m.Box.Mesh, Place(new Vector3(0.5f, 0.04f, 0.3f), feet + new Vector3(0, 1.79f, 0.3f)), new Color(24, 36, 96, 255));
-        }
+        var o = scene.CreateObject(name);
+        o.Node.Position = at;
+        var label = o.AddComponent<TextLabel>();
+        label.Text = text;
+        label.Size = size;
+        label.Color = colour;
+        label.Background = background;
     }
 
-    private void Van(Vector3 at)
+    private static Material Textured(string name, Color colour, string texture, Vector2 scale) =>
+        new(name, colour) { Texture = new Texture(texture), TextureScale = scale };
+
+    private static MeshRenderer Static(Scene scene, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {
-        var paint = new Color(250, 250, 246, 255);
-        Box(new Vector3(3.4f, 1.7f, 1.8f), at + new Vector3(-0.3f, 1.15f, 0), paint);
-        Box(new Vector3(1.1f, 1.2f, 1.8f), at + new Vector3(1.95f, 0.9f, 0), new Color(250, 196, 46, 255));
-        Box(new Vector3(0.1f, 0.5f, 1.4f), at + new Vector3(2.5f, 1.2f, 0), new Color(60, 80, 110, 255));
-        Box(new Vector3(3.42f, 0.25f, 1.82f), at + new Vector3(-0.3f, 1.1f, 0), new Color(240, 180, 40, 255));
-        Wheels(at, 1.6f);
+        var r = Dynamic(scene, parent, name, mesh, material, position, scale, 0f);
+        r.IsStatic = true;
+        return r;
     }
 
-    private void PoliceCar(Vector3 at)
+    private static MeshRenderer Dynamic(Scene scene, SceneObject? parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, float yaw)
     {
-        Box(new Vector3(3.2f, 0.8f, 1.6f), at + new Vector3(0, 0.7f, 0), new Color(245, 245, 250, 255));
-        Box(new Vector3(1.8f, 0.6f, 1.5f), at + new Vector3(-0.2f, 1.4f, 0), new Color(30, 60, 160, 255));
-        bool blink = time % 0.5f < 0.25f;
-        Box(new Vector3(0.3f, 0.18f, 0.3f), at + new Vector3(-0.45f, 1.8f, 0), blink ? new Color(255, 40, 40, 255) : new Color(120, 20, 20, 255));
-        Box(new Vector3(0.3f, 0.18f, 0.3f), at + new Vector3(0.05f, 1.8f, 0), blink ? new Color(40, 40, 120, 255) : new Color(60, 120, 255, 255));
-        Wheels(at, 1.4f);
+        var o = scene.CreateObject(name, parent?.Node);
+        o.Node.LocalPosition = position;
+        o.Node.LocalScale = scale;
+        o.Node.LocalRotation = Rotation.Euler(0f, yaw, 0f);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return r;
     }
 
-    private void Wheels(Vector3 at, float spread)
+    // A flat rectangle facing up; texture coordinates are world units × density.
+    private static Mesh FloorMesh(float minX, float minZ, float maxX, float maxZ, float density)
     {
-        var rubber = new Color(34, 34, 40, 255);
+        Vector3[] positions = [new(minX, 0f, minZ), new(maxX, 0f, minZ), new(maxX, 0f, maxZ), new(minX, 0f, maxZ)];
+        Vector3[] normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
+        var uvs = new Vector2[4];
         for (int i = 0; i < 4; i++)
-        {
-            float x = (i % 2 == 0 ? -1 : 1) * spread * 0.7f;
-            float z = (i < 2 ? -1 : 1) * 0.86f;
-            Matrix4x4 world = Matrix4x4.CreateScale(0.7f, 0.3f, 0.7f) * Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(at + new Vector3(x, 0.35f, z));
-            kit.Lit.Draw(kit.Meshes.Cylinder.Mesh, world, rubber);
-        }
+            uvs[i] = new Vector2(positions[i].X, -positions[i].Z) * density;
+        // Counter-clockwise seen from above, with x to the right and z up the picture.
+        return new Mesh("BankFloor", positions, normals, uvs, [0, 1, 2, 0, 2, 3]);
     }
+}
 
-    private void Shadow(Vector3 at, float size) =>
-        kit.Lit.Draw(kit.Meshes.Plane.Mesh, Place(new Vector3(size, 1, size), at + new Vector3(0, 0.02f, 0)), Color.White, kit.Textures.ShadowBlob, Vector2.One, Vector2.Zero, lit: false);
-
-    private void Box(Vector3 size, Vector3 centre, Color colour, float yaw = 0) =>
-        kit.Lit.Draw(kit.Meshes.Box.Mesh, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(centre), colour);
-
-    private static Matrix4x4 Place(Vector3 scale, Vector3 position) => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(position);
-
-    // Turns a mesh that faces +Z towards the camera.
-    private Matrix4x4 Billboard(Vector3 position, float scale)
-    {
-        Vector3 forward = Vector3.Normalize(camera.Target - camera.Position);
-        Vector3 right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
-        Vector3 up = Vector3.Cross(right, forward);
-        Vector3 back = -forward;
-        return new Matrix4x4(
-            right.X * scale, right.Y * scale, right.Z * scale, 0,
-            up.X * scale, up.Y * scale, up.Z * scale, 0,
-            back.X * scale, back.Y * scale, back.Z * scale, 0,
-            position.X, position.Y, position.Z, 1);
-    }
+/// <summary>The build list the program runs while the game has none of its own.</summary>
+public static class DemoBuildList
+{
+    public static IReadOnlyList<SceneDefinition> BuildList { get; } = [new SceneDefinition(DemoScene.Name, DemoScene.Build)];
 }

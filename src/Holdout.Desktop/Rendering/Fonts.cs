@@ -13,18 +13,25 @@ public sealed unsafe class Fonts : IDisposable
     public const int AtlasSize = 96;
     public const string ExtraSymbols = "✓✗★$";
     private const string Pattern = "sans-serif:bold:fontformat=TrueType";
+    private const string RegularPattern = "sans-serif:fontformat=TrueType";
 
     private readonly TextScratch scratch = new();
     private bool loadedOwnFont;
+    private bool loadedRegular;
 
     private Fonts(Font font, bool own, string? path)
     {
         Font = font;
+        Regular = font;
         loadedOwnFont = own;
         Path = path;
     }
 
+    /// <summary>The bold face: the game's usual text.</summary>
     public Font Font { get; }
+
+    /// <summary>The regular face, for text not marked bold; the bold face when no regular one is found.</summary>
+    public Font Regular { get; private set; }
 
     /// <summary>The font file in use, or null for raylib's built-in font.</summary>
     public string? Path { get; }
@@ -32,18 +39,19 @@ public sealed unsafe class Fonts : IDisposable
     /// <summary>Loads the font; call after the window is open.</summary>
     public static Fonts Load()
     {
-        string? path = FindBoldFont();
-        if (path != null)
+        string? path = FindFont(Pattern);
+        if (path != null && TryLoad(path, out Font font))
         {
-            int[] codepoints = Codepoints();
-            Font font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+            UseForShapes(font);
+            var fonts = new Fonts(font, own: true, path);
+            string? regular = FindFont(RegularPattern);
+            if (regular != null && regular != path && TryLoad(regular, out Font regularFont))
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                UseForShapes(font);
-                return new Fonts(font, own: true, path);
+                fonts.Regular = regularFont;
+                fonts.loadedRegular = true;
             }
+
+            return fonts;
         }
 
         return new Fonts(Raylib.GetFontDefault(), own: false, path: null);
@@ -66,20 +74,26 @@ public sealed unsafe class Fonts : IDisposable
 
     public static float Spacing(float size) => size * 0.02f;
 
-    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    public Vector2 Measure(ReadOnlySpan<char> text, float size) => Measure(Font, text, size);
+
+    /// <summary>Size of one line of text in <paramref name="font"/> (allocates nothing).</summary>
+    public Vector2 Measure(Font font, ReadOnlySpan<char> text, float size)
     {
         fixed (byte* p = scratch.Encode(text))
         {
-            return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
+            return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
         }
     }
 
     /// <summary>Draws with the top-left corner at <paramref name="position"/>.</summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color colour)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color colour) => Draw(Font, text, position, size, colour);
+
+    /// <summary>Draws one line in <paramref name="font"/> with its top-left corner at <paramref name="position"/>.</summary>
+    public void Draw(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color colour)
     {
         fixed (byte* p = scratch.Encode(text))
         {
-            Raylib.DrawTextEx(Font, (sbyte*)p, position, size, Spacing(size), colour);
+            Raylib.DrawTextEx(font, (sbyte*)p, position, size, Spacing(size), colour);
         }
     }
 
@@ -111,6 +125,13 @@ public sealed unsafe class Fonts : IDisposable
 
     public void Dispose()
     {
+        if (loadedRegular)
+        {
+            loadedRegular = false;
+            Raylib.UnloadFont(Regular);
+            Regular = Font;
+        }
+
         if (loadedOwnFont)
         {
             loadedOwnFont = false;
@@ -130,11 +151,25 @@ public sealed unsafe class Fonts : IDisposable
         Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
     }
 
-    private static string? FindBoldFont()
+    private static bool TryLoad(string path, out Font font)
+    {
+        int[] codepoints = Codepoints();
+        font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        {
+            return false;
+        }
+
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return true;
+    }
+
+    private static string? FindFont(string pattern)
     {
         try
         {
-            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", Pattern])
+            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -32,6 +32,49 @@ public sealed unsafe class ProceduralTextures : IDisposable
 
     public Texture2D ShadowBlob { get; private set; }
 
+    /// <summary>
+    /// The names engine materials and UI images use for these textures: "floor_tiles", "carpet",
+    /// "street", "guide_arrows", "use_ring", "jewel", "plank", "shadow_blob" and "use_icon_0" … "use_icon_6"
+    /// (the ring icons by the game's index).
+    /// </summary>
+    public static IReadOnlyList<string> Names { get; } =
+    [
+        "floor_tiles", "carpet", "street", "guide_arrows", "use_ring", "jewel", "plank", "shadow_blob",
+        .. Enumerable.Range(0, IconPainters.UseIconCount).Select(i => "use_icon_" + i),
+    ];
+
+    /// <summary>The texture of that name (see <see cref="Names"/>); false for names it does not make.</summary>
+    public bool TryGet(string name, out Texture2D texture)
+    {
+        texture = name switch
+        {
+            "floor_tiles" => FloorTile,
+            "carpet" => Carpet,
+            "street" => Street,
+            "guide_arrows" => GuideArrows,
+            "use_ring" => Ring,
+            "jewel" => Jewel,
+            "plank" => Plank,
+            "shadow_blob" => ShadowBlob,
+            _ => default,
+        };
+        if (texture.Id != 0)
+        {
+            return true;
+        }
+
+        const string IconPrefix = "use_icon_";
+        if (name.StartsWith(IconPrefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(IconPrefix.Length), out int index)
+            && (uint)index < (uint)UseIcons.Length)
+        {
+            texture = UseIcons[index];
+            return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Makes every texture; the font letters the "$" icons.</summary>
     public static ProceduralTextures Create(Fonts fonts)
     {

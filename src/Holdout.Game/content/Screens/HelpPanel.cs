@@ -40,7 +40,7 @@ public static class HelpPanel
             var row = UiBuilder.Node(card, "Step " + (i + 1), UiStyle.CentredAt(UiAnchor.Top, new Vector2(0f, y), new Vector2(1120f, 140f))).Node;
             var dot = UiStyle.Shape(row, "Dot", UiLayout.At(UiAnchor.Left, new Vector2(20f, 0f), new Vector2(120f, 120f)), UiStyle.Orange, 60f);
             UiStyle.Label(dot.Node, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiLayout.Stretch(), 80f);
-            UiStyle.Label(row, "Text", Steps[i], UiLayout.At(UiAnchor.Left, new Vector2(180f, 0f), new Vector2(940f, 120f)), 64f, align: TextAlign.Left);
+            UiStyle.Label(row, "Text", Steps[i], UiLayout.At(UiAnchor.Left, new Vector2(180f, 0f), new Vector2(940f, 120f)), 58f, align: TextAlign.Left);
         }
 
         var play = UiStyle.PillButton(panel, "Play", "TAP TO PLAY", UiStyle.CentredAt(UiAnchor.Bottom, new Vector2(0f, 330f), new Vector2(1040f, 280f)), UiStyle.Green, 124f);

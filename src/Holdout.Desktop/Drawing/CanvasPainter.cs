@@ -1,0 +1,260 @@
+using System.Numerics;
+using Holdout.Desktop.Rendering;
+using Holdout.Engine.UI;
+using Raylib_cs;
+using EngineTextAlign = Holdout.Engine.Rendering.TextAlign;
+
+namespace Holdout.Desktop.Drawing;
+
+/// <summary>Draws the 3D model items of a canvas's draw list (meshes under UI nodes).</summary>
+public interface IModelItemDrawer
+{
+    void DrawModelItem(in UiDrawItem item);
+}
+
+/// <summary>
+/// Paints a canvas's draw list on the window in list order: images (colour, texture, rounded corners,
+/// outline), texts (alignment, bold or regular face, shadow, outline, several lines) and model items,
+/// each clipped to its scroll list. Draw-list pixels have their origin at the bottom-left; the window's
+/// is at the top-left, so y is flipped here. Allocates nothing.
+/// </summary>
+public sealed class CanvasPainter
+{
+    private readonly Fonts fonts;
+    private readonly TextureCache textures;
+    private bool scissorOn;
+    private Rect scissor;
+
+    public CanvasPainter(Fonts fonts, TextureCache textures)
+    {
+        this.fonts = fonts;
+        this.textures = textures;
+    }
+
+    public void Paint(List<UiDrawItem> items, int screenHeight, IModelItemDrawer models)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            UiDrawItem item = items[i];
+            Clip(item, screenHeight);
+            switch (item.Kind)
+            {
+                case UiDrawKind.Image:
+                    Image(item, screenHeight);
+                    break;
+                case UiDrawKind.Text:
+                    Text(item, screenHeight);
+                    break;
+                case UiDrawKind.Model:
+                    models.DrawModelItem(item);
+                    break;
+            }
+        }
+
+        if (scissorOn)
+        {
+            Raylib.EndScissorMode();
+            scissorOn = false;
+        }
+    }
+
+    /// <summary>A bottom-left-origin box as a window rectangle.</summary>
+    public static Rectangle ToWindow(Rect r, int screenHeight) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);
+
+    private void Clip(in UiDrawItem item, int screenHeight)
+    {
+        if (!item.Clipped)
+        {
+            if (scissorOn)
+            {
+                Raylib.EndScissorMode();
+                scissorOn = false;
+            }
+
+            return;
+        }
+
+        if (scissorOn && scissor == item.Clip)
+        {
+            return;
+        }
+
+        scissor = item.Clip;
+        scissorOn = true;
+        Rectangle w = ToWindow(item.Clip, screenHeight);
+        Raylib.BeginScissorMode((int)MathF.Floor(w.X), (int)MathF.Floor(w.Y), (int)MathF.Ceiling(w.Width), (int)MathF.Ceiling(w.Height));
+    }
+
+    private void Image(in UiDrawItem item, int screenHeight)
+    {
+        Color tint = Handedness.ToBytes(item.Color);
+        Texture2D? texture = textures.Get(item.Texture);
+        float turn = item.Quad.RotationDegrees;
+        if (MathF.Abs(turn) > 0.5f)
+        {
+            Turned(item, texture, tint, turn, screenHeight);
+            return;
+        }
+
+        Rectangle rect = ToWindow(item.ScreenRect, screenHeight);
+        if (rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        if (tint.A > 0)
+        {
+            if (texture is { } t)
+            {
+                Rectangle dest = item.PreserveAspect ? Fit(rect, t.Width, t.Height) : rect;
+                Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dest, Vector2.Zero, 0, tint);
+            }
+            else
+            {
+                RoundedFill(rect, item.CornerRadius, tint);
+            }
+        }
+
+        Color rim = Handedness.ToBytes(item.OutlineColor);
+        if (item.OutlineWidth >= 0.5f && rim.A > 0)
+        {
+            RoundedRim(rect, item.CornerRadius, item.OutlineWidth, rim);
+        }
+    }
+
+    private static void Turned(in UiDrawItem item, Texture2D? texture, Color tint, float turn, int screenHeight)
+    {
+        if (tint.A == 0)
+        {
+            return;
+        }
+
+        Vector2 size = item.Quad.Size;
+        Vector2 centre = item.Quad.Center;
+        var dest = new Rectangle(centre.X, screenHeight - centre.Y, size.X, size.Y);
+        // Counter-clockwise on a y-up screen is clockwise in window pixels.
+        if (texture is { } t)
+        {
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dest, size / 2, -turn, tint);
+        }
+        else
+        {
+            Raylib.DrawRectanglePro(dest, size / 2, -turn, tint);
+        }
+    }
+
+    private static void RoundedFill(Rectangle rect, float radius, Color colour)
+    {
+        float shorter = MathF.Min(rect.Width, rect.Height);
+        radius = MathF.Min(radius, shorter / 2);
+        if (radius < 0.5f)
+        {
+            Raylib.DrawRectangleRec(rect, colour);
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(rect, 2 * radius / shorter, Segments(radius), colour);
+    }
+
+    // The outline lies inside the edge: raylib draws rounded lines outside the rectangle it is given
+    // (and square ones inside), so the rounded case is inset by the width.
+    private static void RoundedRim(Rectangle rect, float radius, float width, Color colour)
+    {
+        float shorter = MathF.Min(rect.Width, rect.Height);
+        width = MathF.Min(width, shorter / 2);
+        radius = MathF.Min(radius, shorter / 2);
+        if (radius - width < 0.5f)
+        {
+            Raylib.DrawRectangleLinesEx(rect, width, colour);
+            return;
+        }
+
+        var inner = new Rectangle(rect.X + width, rect.Y + width, rect.Width - 2 * width, rect.Height - 2 * width);
+        float innerRadius = radius - width;
+        float innerShorter = MathF.Min(inner.Width, inner.Height);
+        Raylib.DrawRectangleRoundedLinesEx(inner, 2 * innerRadius / innerShorter, Segments(radius), width, colour);
+    }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 3), 4, 24);
+
+    private static Rectangle Fit(Rectangle rect, int width, int height)
+    {
+        float scale = MathF.Min(rect.Width / width, rect.Height / height);
+        float w = width * scale, h = height * scale;
+        return new Rectangle(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);
+    }
+
+    private void Text(in UiDrawItem item, int screenHeight)
+    {
+        string? text = item.Text;
+        float size = item.FontSize;
+        Color colour = Handedness.ToBytes(item.Color);
+        if (string.IsNullOrEmpty(text) || size < 1f || colour.A == 0)
+        {
+            return;
+        }
+
+        Font font = item.Bold ? fonts.Font : fonts.Regular;
+        Rectangle box = ToWindow(item.ScreenRect, screenHeight);
+        int lines = 1;
+        foreach (char c in text)
+        {
+            if (c == '\n')
+            {
+                lines++;
+            }
+        }
+
+        float total = lines * size;
+        float y = item.VerticalAlign switch
+        {
+            TextVerticalAlign.Top => box.Y,
+            TextVerticalAlign.Bottom => box.Y + box.Height - total,
+            _ => box.Y + (box.Height - total) / 2,
+        };
+
+        Color shadow = Handedness.ToBytes(item.ShadowColor);
+        Color rim = Handedness.ToBytes(item.OutlineColor);
+        float offset = MathF.Max(1f, size * 0.06f);
+        ReadOnlySpan<char> rest = text;
+        while (true)
+        {
+            int end = rest.IndexOf('\n');
+            ReadOnlySpan<char> line = end < 0 ? rest : rest[..end];
+            if (!line.IsEmpty)
+            {
+                float width = fonts.Measure(font, line, size).X;
+                float x = item.Align switch
+                {
+                    EngineTextAlign.Left => box.X,
+                    EngineTextAlign.Right => box.X + box.Width - width,
+                    _ => box.X + (box.Width - width) / 2,
+                };
+                var at = new Vector2(x, y);
+                if (shadow.A > 0)
+                {
+                    fonts.Draw(font, line, at + new Vector2(offset, offset * 1.3f), size, shadow);
+                }
+
+                if (rim.A > 0)
+                {
+                    for (int k = 0; k < 8; k++)
+                    {
+                        float angle = k * MathF.PI / 4;
+                        fonts.Draw(font, line, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * offset, size, rim);
+                    }
+                }
+
+                fonts.Draw(font, line, at, size, colour);
+            }
+
+            if (end < 0)
+            {
+                break;
+            }
+
+            rest = rest[(end + 1)..];
+            y += size;
+        }
+    }
+}
