@@ -37,12 +37,18 @@ public static class Robber
         return robber;
     }
 
-    /// <summary>The joystick that steers the robber, reading touches through the screen canvas's ray caster.</summary>
-    public static JOY BuildJoystick(Scene scene, Holdout.Engine.UI.Canvas canvas)
+    /// <summary>
+    /// The joystick that steers the robber, reading touches through the screen canvas's ray caster.
+    /// Its graphic (the game panel's bottom group, child 1) is drawn 1 unit in front of the camera,
+    /// half as far as the canvas, so its base is halved to show at the size it was laid out.
+    /// </summary>
+    public static JOY BuildJoystick(Scene scene, Holdout.Engine.UI.Canvas canvas, float planeDistance = 2f)
     {
         var joy = scene.CreateObject("JOY").AddComponent<JOY>();
         joy._show = true;
         joy.m_Raycaster = canvas.GetComponent<Holdout.Engine.UI.UiRaycaster>();
+        var graphic = canvas.Node.GetChild(1).GetChild(0).GetChild(1);
+        graphic.GetChild(0).LocalScale = new System.Numerics.Vector3(1f / planeDistance);
         return joy;
     }
 }

@@ -21,10 +21,13 @@ public static class Catalogue
     public static readonly MaskItem Hockey = new("Mask_Hockey", "HOCKEY", 450, 2, MaskStyle.Hockey, 6.5f);
     public static readonly MaskItem GoldMask = new("Mask_Gold", "GOLDEN FACE", 600, 3, MaskStyle.Gold, 7f);
 
-    public static readonly SkinItem Classic = new("Skin_Classic", "CLASSIC", 100, 0, BodyLooks.Robber, 100f);
-    public static readonly SkinItem Night = new("Skin_Night", "NIGHT SHIFT", 250, 1, BodyLooks.RobberNight, 130f);
-    public static readonly SkinItem Red = new("Skin_Red", "RED STRIPES", 400, 2, BodyLooks.RobberRed, 160f);
-    public static readonly SkinItem Golden = new("Skin_Gold", "GOLD RUSH", 600, 3, BodyLooks.RobberGold, 200f);
+    public static readonly SkinItem Classic = new("Skin_Classic", "CLASSIC", 100, 0, UnderMask(BodyLooks.Robber), 100f);
+    public static readonly SkinItem Night = new("Skin_Night", "NIGHT SHIFT", 250, 1, UnderMask(BodyLooks.RobberNight), 130f);
+    public static readonly SkinItem Red = new("Skin_Red", "RED STRIPES", 400, 2, UnderMask(BodyLooks.RobberRed), 160f);
+    public static readonly SkinItem Golden = new("Skin_Gold", "GOLD RUSH", 600, 3, UnderMask(BodyLooks.RobberGold), 200f);
+
+    /// <summary>The robber always wears a mask, and a hood fits over a shaved head only: hair would poke through it.</summary>
+    private static BodyLook UnderMask(BodyLook look) => look with { HairStyle = HairStyle.Bald };
 
     /// <summary>Group 0 of the shop.</summary>
     public static IReadOnlyList<WeaponItem> Weapons { get; } = [Pistol, Smg, Shotgun, Rifle];
