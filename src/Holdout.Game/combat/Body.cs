@@ -86,7 +86,7 @@ public class Body : Dress
             unit.fn_Hp_Delta(0f);
         }
 
-        unit._Skin = Object.GetComponentInChildren<Holdout.Engine.Animation.SkinnedMesh>(includeInactive: true);
+        unit._Skin = Object.GetComponentInChildren<SkinnedMesh>(includeInactive: true);
         var animator = Object.GetComponentInChildren<Animator>(includeInactive: true);
         unit._Animat = animator;
         if (animator != null)

@@ -187,6 +187,35 @@ public class EquipmentTests
         Assert.Equal(5f, robber._Agent!.Speed);
     }
 
+    [Fact]
+    public void SavedEquipmentIsPutOnAgainForFree()
+    {
+        var store = new Holdout.Engine.Services.MemorySettingsStore();
+        store.SetInt("_n_level", 2);
+        string[] owned = ["Skin_Classic", "Gun_Pistol", "Mask_Balaclava", "Skin_Gold", "Gun_Rifle", "Mask_Skull"];
+        store.SetInt("_str_dress_S.Count", owned.Length);
+        for (int i = 0; i < owned.Length; i++)
+            store.SetString("_str_dress_S" + i, owned[i]);
+        store.SetString("Body", "Skin_Gold");
+        store.SetString("Ataka", "Gun_Rifle");
+        store.SetString("Mask", "Mask_Skull");
+        store.SetFloat("_Many", 5f);
+
+        var g = GameHost.Boot(store).UntilLevelReady();
+
+        var robber = HERO._._Unit;
+        Assert.Equal(5f, PROTO._._many);
+        Assert.Equal(owned, robber._str_dress_S);
+        Assert.Equal(["Skin_Gold", "Gun_Rifle", "Mask_Skull"], new[] { robber._Body!.Name, robber._Ataka!.Name, robber._Mask!.Name });
+        Assert.Single(Worn<Body>(robber));
+        Assert.Single(Worn<Ataka>(robber));
+        Assert.Single(Worn<Mask>(robber));
+        Assert.Equal(Item<Body>("Skin_Gold")._max_hp, robber._max_hp);
+        Assert.Equal(Item<Mask>("Mask_Skull")._speed, robber._Agent!.Speed);
+        g.Host.RunFrames(10);
+        Assert.True(robber._Animat!.IsInState("Idle_Rifle"));
+    }
+
     [Theory]
     [InlineData("Skin_Classic", "CLASSIC", "Health", "100")]
     [InlineData("Mask_Clown", "CLOWN", "Speed", "5.5")]

@@ -63,8 +63,7 @@ public class VictoryTests
     {
         var g = GameHost.Boot(level: 2).UntilLevelReady();
         var robber = HERO._._Unit;
-        var weapon = robber.Object.AddComponent<Ataka>();
-        robber._Ataka = weapon;
+        var weapon = robber._Ataka!;
         Assert.Contains(HERO._, GAME._._ctrl_S);
         var steering = HERO._.StartRoutine(Forever());
         g.Play();
@@ -74,7 +73,10 @@ public class VictoryTests
         Assert.False(HERO._.Enabled);
         Assert.False(steering.IsRunning);
         Assert.False(robber.Enabled);
+        Assert.False(robber._Agent!.Enabled);
         Assert.False(weapon.Enabled);
+        g.Host.RunFrames(10); // 0.15 s of fading
+        Assert.True(robber._Animat!.IsInState("Idle"));
         // The level routine goes on: the first wave still comes after the first act of robbery.
         GAME._._b_gta = true;
         g.FramesUntil(() => GameHost.Shown(g.GamePanel(6)), "the wave after the stop");

@@ -9,8 +9,8 @@ namespace Holdout.Game.Content.Levels;
 
 /// <summary>
 /// Builds one level scene from its plan, step by step: the services' templates (with the
-/// equipment catalogue and the police and thief templates), the camera rig,
-/// the screen canvas, PROTO, LEVEL, GAME, the robber and his joystick, the building, the street, the gold van and
+/// equipment catalogue and the police and thief templates), the camera rig, the screen canvas,
+/// PROTO, LEVEL, GAME, the robber and his joystick, the building, the street, the gold van and
 /// the police room. Later content adds its own steps after these, reading what the earlier steps
 /// made from the returned <see cref="LevelSceneParts"/>.
 /// </summary>
