@@ -78,12 +78,12 @@ public static class LootMeshes
             {
                 var (a, b, c) = triangles[i];
                 var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-                // Counter-clockwise seen from outside: flip any facet given the other way round.
-                if (Vector3.Dot(normal, (a + b + c) / 3f - centre) < 0f)
-                {
+                // Counter-clockwise seen from outside in the window's mirrored frame, as the other
+                // meshes: (b − a) × (c − a) points into the shape. Turn round any facet given otherwise.
+                if (Vector3.Dot(normal, (a + b + c) / 3f - centre) > 0f)
                     (b, c) = (c, b);
+                else
                     normal = -normal;
-                }
                 p[3 * i] = a;
                 p[3 * i + 1] = b;
                 p[3 * i + 2] = c;

@@ -13,7 +13,7 @@ namespace Holdout.Game.Content.Loot;
 public static class LootModels
 {
     public static readonly Vector3 GoldSize = new(0.6f, 0.22f, 0.32f);
-    public const float JewelSize = 0.42f;
+    public const float JewelSize = 0.5f;
     public static readonly Vector3 PlankSize = new(1.0f, 0.08f, 0.24f);
     public static readonly Vector3 LeafSize = new(1.5f, 0.1f, 0.8f);
 
