@@ -15,6 +15,9 @@ public sealed class Story
 
     public GameHost G { get; }
 
+    /// <summary>A stretch of floor in level 3's lobby, west of the robber's start and clear of the level's own loot.</summary>
+    public static readonly Vector3 OpenFloor = new(-2f, 0f, 4.5f);
+
     public Unit Robber => HERO._._Unit;
 
     public Scene Scene => GAME._.Object.Scene!;
@@ -56,6 +59,20 @@ public sealed class Story
             Robber.Node.Position = at;
         return this;
     }
+
+    /// <summary>Puts the robber on the floor <paramref name="gap"/> east of a thing (coming from the east, so nothing is swept over).</summary>
+    public Story Beside(Component thing, float gap = 0.8f)
+    {
+        var p = thing.Node.Position;
+        return Warp(new Vector3(p.X + gap, 0f, p.Z));
+    }
+
+    /// <summary>Whether a unit's progress ring shows.</summary>
+    public static bool RingShown(Unit unit) => unit._Use!.Object.ActiveSelf;
+
+    /// <summary>The progress a unit's ring last showed (0 to 1), read back from its texture offset.</summary>
+    public static float RingProgress(Unit unit) =>
+        2f * (unit._Use!.Node.GetChild(0).Object.GetComponent<Holdout.Engine.Rendering.MeshRenderer>()!.Material!.TextureOffset.Y - 0.5f);
 
     /// <summary>Walks the robber to within <paramref name="within"/> of a point on the ground by steering, as a player would.</summary>
     public Story WalkTo(Vector3 at, float within = 0.3f, int maxFrames = 1500)
