@@ -73,7 +73,7 @@ public partial class Ataka : Dress
         if (hand != null)
         {
             Node.SetParent(hand, keepWorldPose: false);
-            Node.SetLocalPositionAndRotation(new Vector3(0.129f, 0.0188f, -0.058f), Rotation.Euler(5f, 77.18f, 255f));
+            Node.SetLocalPositionAndRotation(Mounts.WeaponPosition, Rotation.Euler(Mounts.WeaponEuler));
             Node.LocalScale = new Vector3(1f / Mask.ModelScale(unit._Animat!));
         }
 
