@@ -35,7 +35,8 @@ public partial class Ataka
             yield return null;
         while (true)
         {
-            int chosen = fn_Search();
+            // A weapon switched off (the level is over) holds its fire.
+            int chosen = Enabled ? fn_Search() : fn_No_Target();
             if (chosen < 0)
             {
                 yield return null;
@@ -95,6 +96,12 @@ public partial class Ataka
             Array.Clear(_col_S, n, _n_col - n);
         _n_col = n;
         return chosen;
+    }
+
+    private int fn_No_Target()
+    {
+        _min_dist = NoTarget;
+        return -1;
     }
 
     /// <summary>Fires one volley at <paramref name="target"/>: <see cref="_count"/> projectiles fanned <see cref="_angle"/>° apart, the shot sound and the fire pose.</summary>

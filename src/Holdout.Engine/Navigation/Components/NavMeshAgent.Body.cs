@@ -61,6 +61,13 @@ public sealed partial class NavMeshAgent
                 rb.Velocity = new Vector3(0f, v.Y, 0f);
             return;
         }
+        if (to.LengthSquared() > TeleportDistance * TeleportDistance)
+        {
+            // Something put the character elsewhere (a script, a warp): the agent starts again from there.
+            bodyTarget = null;
+            rb.Velocity = new Vector3(0f, v.Y, 0f);
+            return;
+        }
         float dt = Time.FixedDeltaTime;
         // The body's drag takes its share during the step; ask for that much more.
         var horizontal = to / dt * MathF.Exp(rb.Drag * dt);
@@ -69,6 +76,9 @@ public sealed partial class NavMeshAgent
             horizontal = Vector2.Normalize(horizontal) * cap;
         rb.Velocity = new Vector3(horizontal.X, v.Y, horizontal.Y);
     }
+
+    /// <summary>Further than this from the agent, the body was moved on purpose and is not pulled back.</summary>
+    private const float TeleportDistance = 1.5f;
 
     /// <summary>A push apart or a correction never flings the body faster than this.</summary>
     private float MaxBodySpeed => 3f * speed + 2f;
