@@ -9,7 +9,8 @@ namespace Holdout.Game.Content.Vehicles;
 /// The police vehicle templates: a patrol car (two seats) and a SWAT van (three seats). Each faces
 /// +Z, the way it arrives. Child 0 of the root is the seat group (spawn origins, then exit points);
 /// the exits lie on the side given by <c>exitSide</c> (+1 the vehicle's right, −1 its left), which
-/// the level turns toward the building. Vehicles have no colliders: shots and officers pass them.
+/// the level turns toward the building. Seats and exits are ordered along the vehicle so that no
+/// officer's walk out crosses another's. Vehicles have no colliders: shots and officers pass them.
 /// </summary>
 public static class PoliceVehicles
 {
@@ -46,7 +47,7 @@ public static class PoliceVehicles
         var root = scene.CreateObject("Furgon_Swat", parent);
         Seats(scene, root.Node,
             [new(-0.45f, 0.4f, -1.4f), new(0.45f, 0.4f, -0.5f), new(0f, 0.4f, 0.4f)],
-            [new(exitSide * 2.0f, 0f, -1.9f), new(exitSide * 2.1f, 0f, -0.3f), new(exitSide * 2.9f, 0f, -1.1f)]);
+            [new(exitSide * 2.2f, 0f, -1.7f), new(exitSide * 2.8f, 0f, -0.5f), new(exitSide * 2.2f, 0f, 0.7f)]);
         var n = root.Node;
         Props.Box(scene, n, "Cargo", VehicleLook.SwatNavy, new Vector3(0f, 1.3f, -0.6f), new Vector3(2.2f, 2.0f, 3.8f));
         Props.Box(scene, n, "Cab", VehicleLook.SwatNavy, new Vector3(0f, 1.0f, 1.95f), new Vector3(2.1f, 1.4f, 1.4f));
