@@ -116,7 +116,7 @@ public partial class Ataka
         if (_pref_Out != null)
         {
             var look = Rotation.LookRotation(_v_Body);
-            var from = Node.Position;
+            var from = fn_Muzzle();
             for (int i = 0; i < _count; i++)
             {
                 var rotation = look * Rotation.Euler(0f, fn_Volley_Yaw(i, _count, _angle), 0f);
@@ -126,6 +126,23 @@ public partial class Ataka
         if (_pref_Audio != null)
             Destroy(Instantiate(_pref_Audio, parent), 2f);
         unit._Animat?.CrossFadeInFixedTime(_fire_state ??= "Fire_" + _name_atak, 0.01f);
+    }
+
+    /// <summary>How far ahead of the wearer's axis, along the aim, a volley leaves.</summary>
+    public const float MuzzleReach = 0.35f;
+
+    /// <summary>
+    /// Where a volley leaves: at the weapon's height, on the wearer's axis and a little ahead along
+    /// the aim. The line of sight is judged from the wearer's axis; from the hand, off to one side,
+    /// a shot at an enemy just clear of a door jamb would hit the jamb.
+    /// </summary>
+    public Vector3 fn_Muzzle()
+    {
+        var unit = _Unit!.Node.Position;
+        var flat = new Vector3(_v_Body.X, 0f, _v_Body.Z);
+        float length = flat.Length();
+        var ahead = length > 1e-5f ? flat * (MuzzleReach / length) : Vector3.Zero;
+        return new Vector3(unit.X, Node.Position.Y, unit.Z) + ahead;
     }
 
     /// <summary>The yaw in degrees of projectile <paramref name="i"/> of a volley of <paramref name="count"/>: the fan is centred on the aim.</summary>

@@ -16,7 +16,29 @@ public sealed partial class Out
 
     private static readonly List<MeshRenderer> Renderers = new();
 
-    protected override void OnCollisionEnter(Collision collision) => fn_Hit(collision.Other);
+    /// <summary>
+    /// Before each physics step, the flight this step will make is swept for the first thing in the
+    /// way, on the layers the projectile's layer touches. A flying projectile has no solid shape:
+    /// the physics world would also act on contacts it only predicts (a shot grazing past a door
+    /// jamb would be deflected by it), so the sweep alone decides what the projectile touched.
+    /// </summary>
+    protected override void OnFixedUpdate()
+    {
+        if (isActivate || _Rigid == null)
+            return;
+        var world = PhysicsWorld.Of(Runtime);
+        var step = _Rigid.Velocity * Time.FixedDeltaTime;
+        float length = step.Length();
+        if (length < 1e-6f)
+            return;
+        if (!world.Raycast(Node.Position, step, length, world.GetCollisionMask(Object.Layer), out var hit))
+            return;
+        Node.Position = hit.Point - step * (0.5f * ShotRadius / length);
+        fn_Hit(hit.Collider);
+    }
+
+    /// <summary>Half a sphere's width the projectile stops short of what it hit.</summary>
+    private const float ShotRadius = 0.03f;
 
     /// <summary>The first contact: the impact shows, and only that contact can hurt.</summary>
     public void fn_Hit(Collider other)
@@ -24,6 +46,7 @@ public sealed partial class Out
         if (!isActivate)
         {
             isActivate = true;
+            fn_Solid(true);
             fireLine?.SetActive(false);
             if (fireFx != null)
                 Instantiate(fireFx, Node.Position, Node.Rotation);

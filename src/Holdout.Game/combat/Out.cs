@@ -36,6 +36,9 @@ public sealed partial class Out : GameBehaviour
         this._Ataka = _Ataka;
         Object.Layer = (_Ataka._Unit?._klan ?? 0) + 8;
         _Rigid = GetComponent<Rigidbody>();
+        // In flight the projectile's own sweep finds what it touches (see the hit partial); its collider
+        // only comes on with the first contact, so the spent projectile bounces and tumbles.
+        fn_Solid(false);
         if (_Rigid != null)
         {
             _Rigid.UseGravity = false;
@@ -44,6 +47,13 @@ public sealed partial class Out : GameBehaviour
         }
         Destroy(Object, _life);
         return this;
+    }
+
+    private void fn_Solid(bool solid)
+    {
+        var collider = GetComponent<Collider>();
+        if (collider != null)
+            collider.Enabled = solid;
     }
 
     protected override void OnStart()

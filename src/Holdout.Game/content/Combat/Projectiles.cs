@@ -69,7 +69,7 @@ public static class Projectiles
         var o = scene.CreateObject(name, root);
         o.Layer = 8;
         var collider = o.AddComponent<SphereCollider>();
-        collider.Radius = 0.09f;
+        collider.Radius = 0.03f; // thin as the line of sight, so a shot at an enemy just clear of a jamb clears it too
         var body = o.AddComponent<Rigidbody>();
         body.Mass = 0.05f;
         body.UseGravity = false;
