@@ -35,6 +35,7 @@ public static class LevelScene
         parts.PoliceRoom = PoliceRoomStandIn.Build(scene, plan);
         parts.Game._Room_Npc_B = parts.PoliceRoom;
         LootContent.Build(parts);
+        PoliceContent.Build(parts);
         return parts;
     }
 
