@@ -34,6 +34,7 @@ public static class LevelScene
         parts.GoldVan = GoldVanStandIn.Build(scene, plan);
         parts.PoliceRoom = PoliceRoomStandIn.Build(scene, plan);
         parts.Game._Room_Npc_B = parts.PoliceRoom;
+        DoorContent.Build(parts);
         return parts;
     }
 
