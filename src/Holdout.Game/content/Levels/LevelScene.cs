@@ -36,6 +36,7 @@ public static class LevelScene
         parts.Game._Room_Npc_B = parts.PoliceRoom;
         LootContent.Build(parts);
         PoliceContent.Build(parts);
+        DoorContent.Build(parts);
         return parts;
     }
 
