@@ -91,7 +91,8 @@ public static class DesktopApp
             log.Error($"{component?.ToString() ?? "a routine"}: {e.GetType().Name}: {e.Message}");
             if (options.Dev)
             {
-                Console.Error.WriteLine(e);
+                // The terminal gets one line; the developer's trace goes to a file beside the saves.
+                ErrorTrace.Append(options.DataDir, component?.ToString() ?? "a routine", e, log);
             }
         };
 
