@@ -102,6 +102,9 @@ public sealed partial class GAME
         return n;
     }
 
+    /// <summary>True once the level routine has restored the saved progress: the debug keys that save, load or delete wait for it.</summary>
+    public bool fn_Progress_Loaded() => _b_progress_loaded;
+
     /// <summary>Deletes every saved key.</summary>
     public void fn_Null() => Settings.DeleteAll();
 

@@ -25,7 +25,9 @@ public class StoredValueTests
 
         Assert.Equal(level, ALL._._n_level);
         Assert.InRange(g.LoadedLevelIndex, firstIndex, lastIndex);
-        Assert.Equal(1, g.Runtime.Scenes.Count(s => s.BuildIndex >= 2)); // one level, loaded once
+        Assert.Equal(1, g.Runtime.Scenes.Count(s => s.BuildIndex >= 2));
+        Assert.Equal(["Level_Start:" + (level + 1)], g.Analytics.DesignEventNames().Where(n => n.StartsWith("Level_Start:", StringComparison.Ordinal)));
+        Assert.Single(g.Runtime.Scenes, s => s.BuildIndex == 0); // the start scene never loads itself again
         Assert.Equal("LEVEL " + (level + 1), GameHost.FirstText(PROTO._._ui_Help.Find("Title")!));
     }
 
@@ -140,6 +142,7 @@ public class StoredValueTests
     [InlineData(Key.S)]
     [InlineData(Key.A)]
     [InlineData(Key.D)]
+    [InlineData(Key.R)]
     public void SaveLoadAndDeleteKeysWaitForTheLevelsProgress(Key key)
     {
         var store = new MemorySettingsStore();
@@ -164,7 +167,7 @@ public class StoredValueTests
         g.Press(key); // once loaded, the key acts
         bool acted = key switch
         {
-            Key.A => !store.HasKey("_Many"),
+            Key.A or Key.R => !store.HasKey("_Many"),
             Key.S => store.GetFloat("_Many") == 70f,
             _ => PROTO._._many == 80f,
         };
