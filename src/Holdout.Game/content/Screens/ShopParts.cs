@@ -13,11 +13,11 @@ namespace Holdout.Game.Content.Screens;
 public static class ShopParts
 {
     /// <summary>An item card's size along the list, and its margin above and below.</summary>
-    public const float ItemWidth = 500f;
-    public const float ItemMargin = 28f;
+    public const float ItemWidth = 580f;
+    public const float ItemMargin = 20f;
 
     /// <summary>Where on the card the item's model stands (fractions of the card), leaving room for the price above.</summary>
-    public static readonly Vector2 ItemOrigin = new(0.5f, 0.36f);
+    public static readonly Vector2 ItemOrigin = new(0.5f, 0.372f);
 
     public static readonly Color CardColor = Color.Rgb(244, 246, 252);
     public static readonly Color TabText = Color.Rgb(24, 30, 52);
@@ -59,7 +59,7 @@ public static class ShopParts
         image.OutlineWidth = 8f;
         var button = image.Object.AddComponent<UiButton>();
         var price = UiBuilder.Text(image.Node, "Price", "",
-            new UiLayout(UiAnchor.TopLeft, UiAnchor.TopRight, UiAnchor.Top, new Vector2(0f, -20f), new Vector2(-40f, 130f)),
+            new UiLayout(UiAnchor.TopLeft, UiAnchor.TopRight, UiAnchor.Top, new Vector2(0f, -10f), new Vector2(-40f, 130f)),
             SHOP.PriceFontSize, SHOP.PriceColor);
         price.Bold = true;
         // A soft floor under the model.

@@ -16,11 +16,14 @@ namespace Holdout.Game.Content.Screens;
 /// </summary>
 public static class ShopScreen
 {
-    public const float ListHeight = 900f;
+    public const float ListHeight = 960f;
     public const float TabsHeight = 170f;
 
     /// <summary>How much the robber preview holder is enlarged: the preview itself stands at the shop's fixed scale.</summary>
     public const float PreviewZoom = 1.9f;
+
+    /// <summary>How high up the preview card (as a fraction of its height) the preview is placed from.</summary>
+    public const float PreviewOrigin = 0.62f;
 
     private const float Margin = 40f;
     private const float TopBar = 250f;
@@ -28,7 +31,7 @@ public static class ShopScreen
     private const float TabsBottom = Margin + ListHeight + 30f;
     private const float CardsBottom = TabsBottom + TabsHeight + 30f;
 
-    public static readonly Color Backdrop = new(0.04f, 0.06f, 0.13f, 0.97f);
+    public static readonly Color Backdrop = Color.Rgb(10, 15, 33);
     public static readonly Color Selected = UiStyle.Gold;
 
     /// <summary>Builds the screen and its parts under the level's templates; the screen's groups are the catalogue's.</summary>
@@ -47,8 +50,9 @@ public static class ShopScreen
         shop._pref_Close = ShopParts.Lock(scene, root);
 
         BuildTop(node);
-        UiBuilder.Node(node, "Lists", new UiLayout(UiAnchor.BottomLeft, UiAnchor.BottomRight, UiAnchor.Bottom,
-            new Vector2(0f, Margin), new Vector2(-2f * Margin, ListHeight)));
+        // Pivoted at its centre: the lists are set 1 unit below it.
+        UiBuilder.Node(node, "Lists", new UiLayout(UiAnchor.BottomLeft, UiAnchor.BottomRight, UiAnchor.Center,
+            new Vector2(0f, Margin + ListHeight / 2f), new Vector2(-2f * Margin, ListHeight)));
         var tabs = UiBuilder.Node(node, "Tabs", new UiLayout(UiAnchor.BottomLeft, UiAnchor.BottomRight, UiAnchor.Bottom,
             new Vector2(0f, TabsBottom), new Vector2(-2f * Margin, TabsHeight)));
         var row = tabs.Object.AddComponent<UiRow>();
@@ -84,8 +88,10 @@ public static class ShopScreen
     {
         const float k = PreviewZoom;
         var height = 2960f - TopBar - CardsBottom;
-        var card = UiBuilder.Image(top, "Hero", new UiLayout(UiAnchor.Top, UiAnchor.Top, new Vector2(1f, 1f),
-            new Vector2(-12f, -TopBar), new Vector2(CardWidth / k, height / k)), Color.Rgb(36, 52, 96));
+        // The holder's origin, where the preview is placed from, sits on the card's middle line a little above half height.
+        var origin = new Vector2(-12f - CardWidth / 2f, -TopBar - (1f - PreviewOrigin) * height);
+        var card = UiBuilder.Image(top, "Hero", new UiLayout(UiAnchor.Top, UiAnchor.Top, new Vector2(0.5f, PreviewOrigin),
+            origin, new Vector2(CardWidth / k, height / k)), Color.Rgb(36, 52, 96));
         card.CornerRadius = 60f / k;
         card.OutlineColor = UiStyle.Rim;
         card.OutlineWidth = 6f / k;
@@ -93,8 +99,9 @@ public static class ShopScreen
         var button = card.Object.AddComponent<UiButton>();
         button.PressedTint = Color.White;
         // A pool of light the robber stands in.
-        UiStyle.Shape(card.Node, "Spot", new UiLayout(new Vector2(0.5f, 0.1f), new Vector2(0.5f, 0.1f), UiAnchor.Center,
-            Vector2.Zero, new Vector2(260f, 60f)), new Color(1f, 1f, 1f, 0.12f), 30f);
+        var feet = new Vector2(0.5f, PreviewOrigin);
+        UiStyle.Shape(card.Node, "Spot", new UiLayout(feet, feet, UiAnchor.Center, new Vector2(0f, SHOP.PreviewOffset.Y),
+            new Vector2(250f, 56f)), new Color(1f, 1f, 1f, 0.12f), 28f);
     }
 
     private static void BuildHint(Node top)
@@ -107,7 +114,8 @@ public static class ShopScreen
     /// <summary>The buy menu: name, stat label and stat values (its texts in this order), then the buy button.</summary>
     private static void BuildMenu(Node top)
     {
-        var menu = UiStyle.CardPanel(top, "Menu_Buy", MenuLayout()).Node;
+        // Opaque, so the hint behind it never shows through.
+        var menu = UiStyle.CardPanel(top, "Menu_Buy", MenuLayout(), UiStyle.Card.WithAlpha(1f)).Node;
         UiStyle.Label(menu, "Name", "", UiStyle.CentredAt(UiAnchor.Top, new Vector2(0f, -110f), new Vector2(600f, 130f)), 96f, UiStyle.Gold);
         UiStyle.Label(menu, "Label", "", UiStyle.CentredAt(UiAnchor.Center, new Vector2(-150f, 120f), new Vector2(300f, 260f)), 64f,
             UiStyle.Soft, TextAlign.Right);
