@@ -19,8 +19,8 @@ public sealed partial class SHOP
     public IEnumerator ie_Draw()
     {
         Time.TimeScale = 0f;
-        var lists = Node.GetChild(1);
-        var tabs = Node.GetChild(2);
+        var lists = fn_Child(Node, 1) ?? Node;
+        var tabs = fn_Child(Node, 2) ?? Node;
         for (int g = 0; g < _type_S.Count; g++)
         {
             var group = _type_S[g];

@@ -61,7 +61,7 @@ public sealed partial class SHOP
 
     private void fn_Money_Text()
     {
-        var money = Node.GetChild(0).GetChild(1).Object.GetComponentInChildren<UiText>(includeInactive: true);
+        var money = fn_Child(fn_Child(Node, 0), 1)?.Object.GetComponentInChildren<UiText>(includeInactive: true);
         if (money != null)
             money.Text = Money.Text(PROTO._?._many ?? 0f) + "$";
     }

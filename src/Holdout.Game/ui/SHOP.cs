@@ -61,12 +61,12 @@ public sealed partial class SHOP : GameBehaviour
         SHOP._ = this;
         _Unit = HERO.Robber;
 
-        var top = Node.GetChild(0);
-        _but_Hero = top.GetChild(2).Object.GetComponent<UiButton>();
-        var close = top.GetChild(0).Object.GetComponent<UiButton>();
-        close?.OnClick.Add(() => PROTO._?.fn_ui_Shop(false, 0));
-        _menu_Buy = top.GetChild(4);
-        _but_Buy = _menu_Buy.Object.GetComponentInChildren<UiButton>(includeInactive: true);
+        // A screen missing some of its parts still opens; what is missing is skipped.
+        var top = fn_Child(Node, 0);
+        _but_Hero = fn_Child(top, 2)?.Object.GetComponent<UiButton>();
+        fn_Child(top, 0)?.Object.GetComponent<UiButton>()?.OnClick.Add(() => PROTO._?.fn_ui_Shop(false, 0));
+        _menu_Buy = fn_Child(top, 4);
+        _but_Buy = _menu_Buy?.Object.GetComponentInChildren<UiButton>(includeInactive: true);
         _but_Buy?.OnClick.Add(fn_Buy_Press);
 
         fn_Joystick_Off();
@@ -105,6 +105,9 @@ public sealed partial class SHOP : GameBehaviour
         _dress_Select = button.Object.GetComponentInChildren<Dress>(includeInactive: true);
         StartRoutine(ie_Select_Dress());
     }
+
+    private static Node? fn_Child(Node? node, int index) =>
+        node != null && index < node.ChildCount ? node.GetChild(index) : null;
 
     /// <summary>The stick's graphic goes while the shop covers the screen; closing the shop brings it back.</summary>
     private static void fn_Joystick_Off()
