@@ -34,6 +34,25 @@ public class ShopPreviewTests
     }
 
     [Fact]
+    public void AnOpenShopAllocatesNothingFromFrameToFrameEvenWhileScrolled()
+    {
+        var g = Level(wavesSurvived: 9);
+        var shop = OpenOn(g, 1);
+        g.Host.RunSeconds(0.5f);
+        var list = shop._scr_S[1].Object.GetComponentInChildren<Holdout.Engine.UI.UiScrollList>()!;
+        g.Host.Input.PointerPosition = list.GetComponent<Holdout.Engine.UI.UiRect>()!.ScreenRect.Center;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            if (i % 10 == 0)
+                g.Host.Input.Wheel(i < 30 ? -1f : 1f);
+            g.Host.RunFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ARebuiltPreviewCarriesOnWhereTheLastOneWas()
     {
         var g = Level();
