@@ -35,6 +35,9 @@ public sealed class DesktopInput
 
     public bool PointerHeld { get; private set; }
 
+    /// <summary>Mouse-wheel notches this frame, positive away from the user.</summary>
+    public float Wheel { get; private set; }
+
     /// <summary>Keys that went down this frame, in order.</summary>
     public ReadOnlySpan<KeyboardKey> KeysPressed => keys.AsSpan(0, keyCount);
 
@@ -99,6 +102,7 @@ public sealed class DesktopInput
         PointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
         PointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
         PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Wheel = Raylib.GetMouseWheelMove();
 
         keyCount = 0;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())

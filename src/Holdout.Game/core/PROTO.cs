@@ -53,6 +53,8 @@ public sealed partial class PROTO : GameBehaviour
     protected override void OnCreate()
     {
         PROTO._ = this;
+        // A level starts with its shop closed, whatever a level left behind without unloading.
+        SHOP._ = null!;
         fn_Catalogue();
 
         var canvas = _ui_Canvas.Object.GetComponent<Canvas>();
