@@ -1,3 +1,22 @@
 using BenchmarkDotNet.Running;
+using Holdout.Bench.Desktop;
+using Holdout.Bench.Game;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// Stopwatch runs that do not fit BenchmarkDotNet (a real window, or a quick scaling sweep) have
+// their own switch; everything else goes to BenchmarkDotNet.
+string[] rest = args.Skip(1).ToArray();
+switch (args.FirstOrDefault())
+{
+    case "--desktop-bare":
+        BareLoopBenchmark.Run(rest);
+        break;
+    case "--desktop-engine":
+        EngineLoopBenchmark.Run(rest);
+        break;
+    case "--chase-scaling":
+        ChaseScaling.Run(rest);
+        break;
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        break;
+}
