@@ -26,6 +26,18 @@ public static class SpawnWave
     {
         var level = ChaseLevel.Boot();
         var note = BuildNoteTemplate(level.Parts);
+        if (args.Contains("--notes-only"))
+        {
+            // For a profiler: banknote clones alone, each destroyed at the end of its frame.
+            var t = Stopwatch.StartNew();
+            for (int i = 0; i < 20_000; i++)
+            {
+                level.Host.Runtime.Instantiate(note, new Vector3(0f, 5f, 0f), Quaternion.Identity).Destroy();
+                level.Host.RunFrame();
+            }
+            Console.WriteLine($"20000 frames with one banknote clone each: {t.Elapsed.TotalMilliseconds / 20_000 * 1000:F1} µs a frame");
+            return;
+        }
         // One whole wave first, so that copy plans, pools and the JIT are warm: the fight measured is a later wave.
         Wave(level, note, out _, out _, out _, out _);
         GC.Collect();
