@@ -30,12 +30,17 @@ public static class SpawnWave
         {
             // For a profiler: banknote clones alone, each destroyed at the end of its frame.
             var t = Stopwatch.StartNew();
+            double cloning = 0;
             for (int i = 0; i < 20_000; i++)
             {
-                level.Host.Runtime.Instantiate(note, new Vector3(0f, 5f, 0f), Quaternion.Identity).Destroy();
+                long t0 = Stopwatch.GetTimestamp();
+                var clone = level.Host.Runtime.Instantiate(note, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+                cloning += Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+                clone.Destroy();
                 level.Host.RunFrame();
             }
-            Console.WriteLine($"20000 frames with one banknote clone each: {t.Elapsed.TotalMilliseconds / 20_000 * 1000:F1} µs a frame");
+            Console.WriteLine($"20000 frames with one banknote clone each: {t.Elapsed.TotalMilliseconds / 20_000 * 1000:F1} µs a frame, " +
+                $"the clone {cloning / 20_000:F1} µs");
             return;
         }
         // One whole wave first, so that copy plans, pools and the JIT are warm: the fight measured is a later wave.
