@@ -13,6 +13,9 @@ switch (args.FirstOrDefault())
     case "--desktop-engine":
         EngineLoopBenchmark.Run(rest);
         break;
+    case "--desktop-level":
+        LevelWindowBenchmark.Run(rest);
+        break;
     case "--spawn-wave":
         SpawnWave.Run(rest);
         break;

@@ -14,7 +14,7 @@ namespace Holdout.Bench.Game;
 /// each gone 3 s later), the officers destroyed one by one from 4 s on. Reports the bytes allocated,
 /// the cost of each kind of clone and whether a garbage collection ran during the fight.
 /// Banknotes are a stand-in until the game's own arrive: a small flat box on a light dynamic body,
-/// as the game's note template will be; swap in its template here when it lands.
+/// as the game's note template will be (<see cref="StandInLoot"/>); swap in its template there when it lands.
 /// </summary>
 public static class SpawnWave
 {
@@ -25,7 +25,7 @@ public static class SpawnWave
     public static void Run(string[] args)
     {
         var level = ChaseLevel.Boot();
-        var note = BuildNoteTemplate(level.Parts);
+        var note = StandInLoot.Build(level.Parts).Note;
         if (args.Contains("--notes-only"))
         {
             // For a profiler: banknote clones alone, each destroyed at the end of its frame.
@@ -103,19 +103,5 @@ public static class SpawnWave
         while (destroyed < officers.Count)
             officers[destroyed++].Object.Destroy();
         level.Host.RunFrames(160); // the last notes' delayed destruction
-    }
-
-    private static SceneObject BuildNoteTemplate(LevelSceneParts parts)
-    {
-        var note = parts.Scene.CreateTemplate("Banknote");
-        var look = note.AddComponent<MeshRenderer>();
-        look.Mesh = Mesh.Box;
-        look.Material = new Material("Banknote", Color.Rgb(120, 200, 110));
-        note.Node.LocalScale = new Vector3(0.3f, 0.02f, 0.15f);
-        note.AddComponent<BoxCollider>().Size = Vector3.One;
-        var body = note.AddComponent<Rigidbody>();
-        body.Mass = 0.05f;
-        note.Layer = 8;
-        return note;
     }
 }
