@@ -109,14 +109,14 @@ public sealed class DoorWindowTests : IDisposable
             cop.Object.Destroy();
         Frames(30);
 
-        // Police in the corridor break the barricade from behind; the robber waits in the hall.
-        Warp(robber, at + new Vector3(-1f, 0f, -3.5f));
-        cops = [Officer(scene, at + new Vector3(-0.5f, 0f, 3.5f)), Officer(scene, at + new Vector3(1f, 0f, 4f))];
+        // Police from the hall break the barricade; the robber holds out in the corridor behind it.
+        Warp(robber, at + new Vector3(1f, 0f, 3.5f));
+        cops = [Officer(scene, at + new Vector3(-1f, 0f, -4f)), Officer(scene, at + new Vector3(1f, 0f, -4.5f))];
         Until(() => barricade._item_S.Count <= 3, "the barricade to shed planks", 3000);
         Frames(10);
         Shot("6-barricade-shedding.png");
         Until(() => !barricade.IsAlive, "the barricade broken", 3000);
-        Frames(6);
+        Frames(15);
         Shot("7-barricade-broken.png");
         foreach (var cop in cops)
             cop.Object.Destroy();
@@ -126,7 +126,7 @@ public sealed class DoorWindowTests : IDisposable
         // It faces into the vault; the robber comes from the corridor.
         Warp(robber, big.Node.Position - big.Node.Forward * 0.8f);
         Until(() => LEVEL._._dinamo == 0, "the charge set", 300);
-        Warp(robber, big.Node.Position - big.Node.Forward * 2.5f + new Vector3(0f, 0f, -1f));
+        Warp(robber, big.Node.Position - big.Node.Forward * 1.6f + new Vector3(0f, 0f, 0.9f));
         Frames(40);
         Shot("8-dynamite-fuse.png");
         Until(() => big._b_open, "the blast", 200);
