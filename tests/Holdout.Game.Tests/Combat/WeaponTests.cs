@@ -50,7 +50,7 @@ public class WeaponTests
                 break;
         }
         g.Host.RunFrame();
-        GAME._._b_armor = scene != Scene.DoorWithoutArmour;
+        GAME._._b_armor = scene == Scene.DoorWithArmour; // the level's own armoured door must not count elsewhere
 
         int i = weapon.fn_Search();
         if (chosen == null)
