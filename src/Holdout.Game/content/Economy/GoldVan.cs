@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine;
+using Holdout.Engine.Navigation;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Game.Content.Levels;
@@ -42,6 +43,11 @@ public static class GoldVan
         var solid = body.AddComponent<BoxCollider>();
         solid.Center = BodyCentre - new Vector3(0f, 0f, ZoneToVan);
         solid.Size = BodySize;
+        // Walkers plan their way round the van rather than into it.
+        var footprint = body.AddComponent<NavMeshObstacle>();
+        footprint.Center = solid.Center;
+        footprint.Size = BodySize;
+        footprint.TimeToStationary = 0f;
         var n = body.Node;
         Props.Box(scene, n, "Cargo", PropLook.VanBody, new Vector3(0f, 1.35f, -0.5f), new Vector3(2.2f, 2f, 3.6f));
         Props.Box(scene, n, "Band", PropLook.VanGold, new Vector3(0f, 1.45f, -0.5f), new Vector3(2.24f, 0.35f, 3.64f));
