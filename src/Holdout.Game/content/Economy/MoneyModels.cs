@@ -11,7 +11,8 @@ namespace Holdout.Game.Content.Economy;
 /// </summary>
 public static class MoneyModels
 {
-    public static readonly Vector3 NoteSize = new(0.46f, 0.03f, 0.24f);
+    /// <summary>The note's solid box: thicker than the paper, so a light note squeezed under a boot is not pressed through the floor.</summary>
+    public static readonly Vector3 NoteSize = new(0.46f, 0.08f, 0.24f);
 
     /// <summary>The banknote template: <see cref="Dollar"/> with its body and collider, child 0 the note.</summary>
     public static Dollar Banknote(Scene scene, Node parent, float value = 10f)
