@@ -121,6 +121,8 @@ public partial class Unit : GameBehaviour
             else
                 fn_Sms_Bufer(fn_Count_Text());
         }
+
+        StartRoutine(ie_Magnit());
     }
 
     protected override void OnUpdate()

@@ -156,13 +156,14 @@ public class LevelRoutineTests
                 doors.Add(door);
             }
         }).UntilLevelReady();
-        Assert.Equal(4, GAME._._door_wave_S.Count);
+        // The level's own wave doors are listed too; these four are the test's.
+        Assert.Equal(4, GAME._._door_wave_S.Count(doors.Contains));
         g.Play();
         g.Host.RunFrame();
 
         Assert.Equal("3/5", Texts()[1].Text);
         Assert.Equal(2, GAME._._n_Wave);
-        Assert.Equal([doors[2], doors[3]], GAME._._door_wave_S);
+        Assert.Equal([doors[2], doors[3]], GAME._._door_wave_S.Where(doors.Contains));
         // From the third wave on the preparation needs no act of robbery: the countdown runs at once.
         string before = Texts()[0].Text;
         g.Host.RunSeconds(2);
