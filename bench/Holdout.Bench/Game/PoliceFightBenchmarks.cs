@@ -16,9 +16,12 @@ public class PoliceFightBenchmarks
     private HeadlessHost host = null!;
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => host = Busiest();
+
+    /// <summary>Level 5's last wave, run until all fourteen officers are out and fighting.</summary>
+    public static HeadlessHost Busiest()
     {
-        host = FightSetup.Boot(wave: 4);
+        var host = FightSetup.Boot(wave: 4);
         GAME._._b_gta = true;
         // The vehicles arrive after 2 s and unload for about 1.5 s; every officer is made endless as it appears.
         for (int f = 0; f < 50 * 12; f++)
@@ -29,6 +32,7 @@ public class PoliceFightBenchmarks
         int officers = FightSetup.Harden();
         if (officers != 14)
             throw new InvalidOperationException($"the busiest wave should have 14 officers out, not {officers}");
+        return host;
     }
 
     [Benchmark(Description = "level 5, wave 5 (14 officers) in full fight")]
