@@ -10,8 +10,8 @@ namespace Holdout.Game.Content.Levels;
 /// <summary>
 /// Builds one level scene from its plan, step by step: the services' templates (with the
 /// equipment catalogue and the police and thief templates), the camera rig, the screen canvas,
-/// PROTO, LEVEL, GAME, the robber and his joystick, the building, the street, the gold van and
-/// the police room. Later content adds its own steps after these, reading what the earlier steps
+/// PROTO, LEVEL, GAME, the robber and his joystick, the building, the street, the gold van, and
+/// the hostages with their rooms. Later content adds its own steps after these, reading what the earlier steps
 /// made from the returned <see cref="LevelSceneParts"/>.
 /// </summary>
 public static class LevelScene
@@ -32,8 +32,7 @@ public static class LevelScene
         BuildBuilding(parts);
         parts.Street = StreetBuilder.Build(scene, plan);
         parts.GoldVan = GoldVanStandIn.Build(scene, plan);
-        parts.PoliceRoom = PoliceRoomStandIn.Build(scene, plan);
-        parts.Game._Room_Npc_B = parts.PoliceRoom;
+        HostageContent.Build(parts);
         return parts;
     }
 
