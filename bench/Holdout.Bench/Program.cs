@@ -1,3 +1,32 @@
 using BenchmarkDotNet.Running;
+using Holdout.Bench.Desktop;
+using Holdout.Bench.Game;
+using Holdout.Bench.Monkey;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// Stopwatch runs that do not fit BenchmarkDotNet (a real window, a quick scaling sweep, the long
+// monkey) have their own switch; everything else goes to BenchmarkDotNet.
+string[] rest = args.Skip(1).ToArray();
+switch (args.FirstOrDefault())
+{
+    case MonkeyCommand.Name:
+        return MonkeyCommand.Run(rest);
+    case "--desktop-bare":
+        BareLoopBenchmark.Run(rest);
+        break;
+    case "--desktop-engine":
+        EngineLoopBenchmark.Run(rest);
+        break;
+    case "--desktop-level":
+        LevelWindowBenchmark.Run(rest);
+        break;
+    case "--spawn-wave":
+        SpawnWave.Run(rest);
+        break;
+    case "--chase-scaling":
+        ChaseScaling.Run(rest);
+        break;
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        break;
+}
+return 0;

@@ -69,6 +69,9 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>Components waiting for their before-first-frame call.</summary>
+    internal int StartQueueCount => startQueue.Count;
+
     /// <summary>Step 4 of a frame: before-first-frame calls of components that are ready for them.</summary>
     public void RunStarts()
     {
@@ -85,13 +88,14 @@ internal sealed class Lifecycle
                 c.StartQueued = false;
                 continue;
             }
+            c.StartQueued = false;
             if (!c.IsActiveAndEnabled)
             {
-                // Not started until it is enabled on an active object; keep waiting.
-                startQueue.Add(c);
+                // Hidden or disabled before its first frame: it leaves the queue and joins it again
+                // when it is next enabled on an active object (see CallEnable), so it is not
+                // rescanned every frame while it waits.
                 continue;
             }
-            c.StartQueued = false;
             c.IsStarted = true;
             runtime.Invoke(c, static x => x.OnStart());
             var info = c.TypeInfo;
@@ -130,11 +134,6 @@ internal sealed class Lifecycle
         {
             c.IsCreated = true;
             runtime.Invoke(c, static x => x.OnCreate());
-            if (!c.StartQueued && !c.IsStarted)
-            {
-                c.StartQueued = true;
-                startQueue.Add(c);
-            }
         }
         if (c.Enabled && !c.IsRemoved && c.Object.ActiveInHierarchy)
             CallEnable(c);
@@ -145,6 +144,12 @@ internal sealed class Lifecycle
         if (c.IsEnableCalled)
             return;
         c.IsEnableCalled = true;
+        // A component waits for its first frame only while it can have one.
+        if (c.IsCreated && !c.IsStarted && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            startQueue.Add(c);
+        }
         runtime.Invoke(c, static x => x.OnEnable());
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Holdout.Engine;
 
@@ -72,14 +73,17 @@ public static class Rotation
     /// <summary>Normalised linear interpolation with t clamped to 0..1, taking the short way round.</summary>
     public static Quaternion Lerp(Quaternion a, Quaternion b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
 
+    /// <summary>Like <see cref="Lerp"/> without the clamp. Animation blends call this for every bone of every layer, so it runs on four lanes at once.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Quaternion LerpUnclamped(Quaternion a, Quaternion b, float t)
     {
-        if (Quaternion.Dot(a, b) < 0f)
-            b = -b;
-        var q = new Quaternion(
-            a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t);
-        float len = q.Length();
-        return len < 1e-12f ? Quaternion.Identity : Quaternion.Multiply(q, 1f / len);
+        var va = Unsafe.BitCast<Quaternion, Vector4>(a);
+        var vb = Unsafe.BitCast<Quaternion, Vector4>(b);
+        if (Vector4.Dot(va, vb) < 0f)
+            vb = -vb;
+        var q = va + (vb - va) * t;
+        float len = MathF.Sqrt(Vector4.Dot(q, q));
+        return len < 1e-12f ? Quaternion.Identity : Unsafe.BitCast<Vector4, Quaternion>(q * (1f / len));
     }
 
     /// <summary>Rotates from a towards b by at most <paramref name="maxDegrees"/>.</summary>

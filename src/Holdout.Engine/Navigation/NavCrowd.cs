@@ -6,7 +6,7 @@ namespace Holdout.Engine.Navigation;
 /// Moves agents over a <see cref="NavMesh"/>: plans their paths lazily, steers them with limited acceleration,
 /// keeps them on walkable cells (sliding along walls) and a little apart from each other.
 /// </summary>
-public sealed class NavCrowd
+public sealed partial class NavCrowd
 {
     private const int SlotBits = 16;
     private const int SlotMask = (1 << SlotBits) - 1;
@@ -327,79 +327,6 @@ public sealed class NavCrowd
     }
 
     private static float CrowdedGoalReach(NavAgent agent) => agent.StoppingDistance + 4f * agent.Radius;
-
-    /// <summary>
-    /// Pushes overlapping agents apart along the line between them, half each, without leaving the mesh.
-    /// An agent touching one that is in the way of its last steps (see <see cref="Blocks"/>) takes its goal as crowded and stands.
-    /// </summary>
-    private void Separate()
-    {
-        for (int i = 0; i < live.Count; i++) live[i].GoalCrowded = false;
-        for (int pass = 0; pass < SeparationPasses; pass++)
-        {
-            for (int i = 0; i < live.Count; i++)
-            {
-                var a = live[i];
-                if (!a.Enabled || !a.IsOnMesh) continue;
-                for (int j = i + 1; j < live.Count; j++)
-                {
-                    var b = live[j];
-                    if (!b.Enabled || !b.IsOnMesh) continue;
-                    var offset = b.Ground - a.Ground;
-                    float spacing = a.Radius + b.Radius;
-                    float distanceSquared = offset.LengthSquared();
-                    if (distanceSquared >= spacing * spacing)
-                    {
-                        if (pass == 0 && distanceSquared <= (spacing + 0.05f) * (spacing + 0.05f)) NoteCrowding(a, b);
-                        continue;
-                    }
-
-                    if (pass == 0) NoteCrowding(a, b);
-                    float distance = MathF.Sqrt(distanceSquared);
-                    Vector2 normal;
-                    if (distance > 1e-5f) normal = offset / distance;
-                    else
-                    {
-                        // Agents on the same spot part in a direction fixed by their handles.
-                        float angle = ((a.Handle & SlotMask) * 7 + (b.Handle & SlotMask) * 13) * 2.3999632f;
-                        normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                    }
-
-                    var push = normal * ((spacing - distance) * 0.5f);
-                    a.Ground = Mesh.Slide(a.Ground, -push, out _, out _);
-                    b.Ground = Mesh.Slide(b.Ground, push, out _, out _);
-                }
-            }
-        }
-
-        for (int i = 0; i < live.Count; i++)
-        {
-            var agent = live[i];
-            if (agent.Enabled && agent.IsOnMesh) agent.Height = Mesh.HeightOf(Mesh.CellIndex(agent.Ground.X, agent.Ground.Y));
-        }
-    }
-
-    private static void NoteCrowding(NavAgent a, NavAgent b)
-    {
-        if (Blocks(b, a)) a.GoalCrowded = true;
-        if (Blocks(a, b)) b.GoalCrowded = true;
-    }
-
-    /// <summary>
-    /// True when <paramref name="other"/> is in the way of <paramref name="agent"/>'s last steps: it lies nearer the
-    /// goal and either stands or is heading for the same spot. (Two agents walking past each other never stop each other.)
-    /// </summary>
-    private static bool Blocks(NavAgent other, NavAgent agent)
-    {
-        if (!WantsToMove(agent)) return false;
-        bool sameGoal = other.HasDestination &&
-            Vector2.DistanceSquared(other.Target, agent.Target) <= (agent.Radius + other.Radius) * (agent.Radius + other.Radius);
-        if (!other.IsStanding && !sameGoal) return false;
-        return Vector2.DistanceSquared(other.Ground, agent.Target) < Vector2.DistanceSquared(agent.Ground, agent.Target);
-    }
-
-    private static bool WantsToMove(NavAgent agent) =>
-        agent.HasDestination && agent.Path.Status == NavPathStatus.Complete && agent.DistanceToEnd > agent.StoppingDistance;
 
     private Vector3 ToWorld(Vector2 ground) => Mesh.ToWorld(ground, Mesh.CellIndex(ground.X, ground.Y));
 

@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
         try
         {
             return Overlap(in query, JQuaternion.Identity, c, new JBoundingBox(c - r, c + r), results, layerMask,
-                includeTriggers);
+                includeTriggers, new QuerySegment(centre, centre, MathF.Max(0f, radius)));
         }
         finally
         {
@@ -76,11 +76,15 @@ public sealed partial class PhysicsWorld
         var turn = JQuaternion.CreateFromToRotation(JVector.UnitY, (axis / length).ToJ());
         var r = new Vector3(radius);
         var box = new JBoundingBox((Vector3.Min(a, b) - r).ToJ(), (Vector3.Max(a, b) + r).ToJ());
-        return Overlap(in query, turn, ((a + b) * 0.5f).ToJ(), box, results, layerMask, includeTriggers);
+        return Overlap(in query, turn, ((a + b) * 0.5f).ToJ(), box, results, layerMask, includeTriggers,
+            new QuerySegment(a, b, radius));
     }
 
+    /// <summary>Spheres and capsules are tested against sphere and capsule queries by segment distance (false: always the iterative test).</summary>
+    internal bool RoundShapesBySegments { get; set; } = true;
+
     private int Overlap<T>(in T query, JQuaternion orientation, JVector position, JBoundingBox box, Collider[] results,
-        int layerMask, bool includeTriggers) where T : ISupportMappable
+        int layerMask, bool includeTriggers, QuerySegment segment) where T : ISupportMappable
     {
         queryMask = (uint)layerMask;
         queryTriggers = includeTriggers;
@@ -95,8 +99,15 @@ public sealed partial class PhysicsWorld
                 continue;
             var shape = (RigidBodyShape)proxy;
             var body = shape.RigidBody!;
-            if (ContainedInSphere(shape.WorldBoundingBox, position) ||
-                NarrowPhase.Overlap(query, shape, orientation, body.Orientation, position, body.Position))
+            bool hit;
+            if (ContainedInSphere(shape.WorldBoundingBox, position))
+                hit = true;
+            else if (RoundShapesBySegments && RoundShapeTest.TryGetSegment(shape, body, out var sa, out var sb, out float sr))
+                hit = RoundShapeTest.SegmentDistanceSquared(segment.A, segment.B, sa, sb) <=
+                    (segment.Radius + sr) * (segment.Radius + sr);
+            else
+                hit = NarrowPhase.Overlap(query, shape, orientation, body.Orientation, position, body.Position);
+            if (hit)
                 overlapHits.Add(((IColliderShape)proxy).Collider);
         }
         Array.Clear(queryBuffer, 0, sink.Count);
@@ -123,4 +134,7 @@ public sealed partial class PhysicsWorld
     private bool AcceptForQuery(IDynamicTreeProxy proxy) =>
         proxy is IColliderShape { Collider: var c } && ((queryMask >> c.CachedLayer) & 1u) != 0 &&
         (queryTriggers || !c.IsTrigger);
+
+    /// <summary>A sphere or capsule query as its core segment and radius.</summary>
+    private readonly record struct QuerySegment(Vector3 A, Vector3 B, float Radius);
 }

@@ -28,11 +28,19 @@ public abstract class User_Timed<T> : User where T : Component
     /// <summary>The action once the time is up.</summary>
     protected abstract void fn_Act(T target);
 
-    /// <summary>The scan of this variant's target: starts a use on the first one found while the unit is idle.</summary>
+    /// <summary>
+    /// The scan of this variant's target: starts a use on the first one found while the unit is
+    /// idle. A use whose conditions fail at once would end within its first step, changing
+    /// nothing the player can see, so it is not started at all: a character standing by loot it
+    /// may not take (during a wave, with a full pile, while the piece rolls) allocates nothing.
+    /// </summary>
     protected void fn_Scan_Start(ref T? target)
     {
         for (int i = 0; fn_Scan(ref i, ref target);)
-            StartRoutine(ie_Use(target!));
+        {
+            if (fn_Hold(target!))
+                StartRoutine(ie_Use(target!));
+        }
     }
 
     protected IEnumerator ie_Use(T target)

@@ -124,6 +124,12 @@ public sealed unsafe class LitShader : IDisposable
         }
     }
 
+    /// <summary>Meshes drawn since the count was last reset (each one draw call).</summary>
+    public int Draws { get; set; }
+
+    /// <summary>When set, every draw is also written here (benchmarks replay a frame's draws with it).</summary>
+    public List<LitDraw>? Recorder { get; set; }
+
     /// <summary>Draws a lit mesh with no texture.</summary>
     public void Draw(Mesh mesh, Matrix4x4 world, Color tint) => Draw(mesh, world, tint, null, Vector2.One, Vector2.Zero);
 
@@ -151,6 +157,8 @@ public sealed unsafe class LitShader : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? white;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+        Draws++;
+        Recorder?.Add(new LitDraw(mesh, world, tint, texture, uvScale, uvOffset, lit));
     }
 
     public void Dispose()
@@ -167,3 +175,6 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.MemFree(material.Maps);
     }
 }
+
+/// <summary>One draw of <see cref="LitShader"/>, as it was asked for.</summary>
+public readonly record struct LitDraw(Mesh Mesh, Matrix4x4 World, Color Tint, Texture2D? Texture, Vector2 UvScale, Vector2 UvOffset, bool Lit);

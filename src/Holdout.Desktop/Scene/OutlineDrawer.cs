@@ -87,7 +87,15 @@ public sealed unsafe class OutlineDrawer : IDisposable
         Rlgl.SetCullFace(0);
         Raylib.DrawMesh(mesh.Hull, material, Matrix4x4.Transpose(world));
         Rlgl.SetCullFace(1);
+        Draws++;
+        Recorder?.Add(new OutlineDraw(mesh, world, colour, width));
     }
+
+    /// <summary>Outlines drawn since the count was last reset (each one draw call).</summary>
+    public int Draws { get; set; }
+
+    /// <summary>When set, every outline is also written here (benchmarks replay a frame's draws with it).</summary>
+    public List<OutlineDraw>? Recorder { get; set; }
 
     public void Dispose()
     {
@@ -101,3 +109,6 @@ public sealed unsafe class OutlineDrawer : IDisposable
         Raylib.MemFree(material.Maps);
     }
 }
+
+/// <summary>One draw of <see cref="OutlineDrawer"/>, as it was asked for.</summary>
+public readonly record struct OutlineDraw(GpuMesh Mesh, Matrix4x4 World, Vector4 Colour, float Width);

@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Numerics;
+using Holdout.Bench.Game;
+using Holdout.Desktop.Audio;
+using Holdout.Desktop.Drawing;
+using Holdout.Desktop.Platform;
+using Holdout.Desktop.Rendering;
+using Holdout.Engine;
+using Raylib_cs;
+using EngineCamera = Holdout.Engine.Rendering.Camera;
+
+namespace Holdout.Bench.Desktop;
+
+/// <summary>
+/// Level 5 in the real window during a fight (<see cref="LevelFight"/>: 14 officers, about 100
+/// banknotes in the air, two piles of 20 items), three ways in alternating rounds: (1) a bare
+/// Raylib-cs loop replaying the very mesh and outline draws the renderer made for the current
+/// picture, nothing else; (2) <see cref="EngineRenderer.Render"/> alone on the same picture (scene
+/// walk, batches, outlines, guide line, labels, the screen canvas); (3) whole game frames, the fight
+/// going on, drawn. Prints frame rates, the ratio to the bare loop and the draw calls per frame.
+/// Needs a display (Xvfb is fine). Switch <c>--desktop-level</c>; options <c>--frames N</c>, <c>--rounds N</c>.
+/// </summary>
+public static class LevelWindowBenchmark
+{
+    public static int Run(string[] args)
+    {
+        int frames = Option(args, "--frames", 300);
+        int rounds = Option(args, "--rounds", 3);
+        int warmup = Math.Min(60, frames / 4);
+
+        using GameWindow? window = GameWindow.TryOpen(out string? problem);
+        if (window == null)
+        {
+            Console.Error.WriteLine("desktop-level: cannot open a window: " + problem);
+            return ExitCodes.NoWindow;
+        }
+
+        Raylib.SetTargetFPS(0);
+        using RenderKit kit = RenderKit.Load();
+        using SoundBank sounds = SoundBank.Open(_ => { });
+        using var renderer = new EngineRenderer(kit, sounds, _ => { });
+        var fight = LevelFight.Start();
+        Runtime runtime = fight.Level.Host.Runtime;
+        runtime.Renderer = renderer;
+        for (int i = 0; i < 30; i++)
+            GameFrame(fight);
+
+        var bare = new BareReplay(kit);
+        Console.WriteLine($"desktop-level: {window.Width}x{window.Height}, level 5, {fight.Level.Officers.Count} officers, {frames} frames x {rounds} rounds, msaa {(Environment.GetEnvironmentVariable(GameWindow.NoMsaaVariable) == "1" ? "off" : "on")}");
+        for (int round = 1; round <= rounds; round++)
+        {
+            GameFrame(fight);
+            int draws = bare.Record(runtime, renderer);
+            var b = Measure(window, bare.Frame, frames, warmup);
+            var r = Measure(window, () => RenderOnly(runtime, renderer), frames, warmup);
+            var g = Measure(window, () => GameFrame(fight), frames, warmup);
+            Console.WriteLine($"desktop-level: round {round}: {draws} mesh draws ({bare.LitCount} lit, {bare.OutlineCount} outlines) per frame");
+            Report(round, "bare replay", b, b);
+            Report(round, "renderer alone", r, b);
+            Report(round, "game frames", g, b);
+        }
+
+        runtime.Renderer = null;
+        return ExitCodes.Ok;
+    }
+
+    private static void GameFrame(LevelFight fight)
+    {
+        Raylib.BeginDrawing();
+        fight.Frame();
+        Raylib.EndDrawing();
+    }
+
+    private static void RenderOnly(Runtime runtime, EngineRenderer renderer)
+    {
+        Raylib.BeginDrawing();
+        renderer.Render(runtime);
+        Raylib.EndDrawing();
+    }
+
+    private static (double Fps, double BytesPerFrame) Measure(GameWindow window, Action frame, int frames, int warmup)
+    {
+        for (int i = 0; i < warmup && !window.ShouldClose; i++)
+            frame();
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        int done = 0;
+        for (; done < frames && !window.ShouldClose; done++)
+            frame();
+
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return (done / seconds, allocated / (double)Math.Max(1, done));
+    }
+
+    private static void Report(int round, string name, (double Fps, double BytesPerFrame) result, (double Fps, double BytesPerFrame) bare) =>
+        Console.WriteLine($"desktop-level: round {round} {name,-15} {result.Fps,7:F1} fps  {1000 / result.Fps,6:F2} ms/frame  {result.BytesPerFrame,8:F1} B/frame managed  {bare.Fps / result.Fps,5:F2} x bare's frame time");
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int value) && value > 0 ? value : fallback;
+    }
+
+    /// <summary>The renderer's mesh and outline draws of one picture, replayed straight through the kit.</summary>
+    private sealed class BareReplay(RenderKit kit)
+    {
+        private readonly List<LitDraw> lit = [];
+        private readonly List<OutlineDraw> outlines = [];
+        private Camera3D view;
+        private Color background;
+        private float near, far;
+
+        public int LitCount => lit.Count;
+
+        public int OutlineCount => outlines.Count;
+
+        /// <summary>Draws one picture with the renderer, keeping what it drew; returns the mesh draws.</summary>
+        public int Record(Runtime runtime, EngineRenderer renderer)
+        {
+            lit.Clear();
+            outlines.Clear();
+            kit.Lit.Recorder = lit;
+            kit.Outlines.Recorder = outlines;
+            RenderOnly(runtime, renderer);
+            kit.Lit.Recorder = null;
+            kit.Outlines.Recorder = null;
+            var camera = EngineCamera.FindMain(runtime)!;
+            view = EngineRenderer.ViewOf(camera, Vector3.Zero);
+            background = Handedness.ToBytes(camera.Background with { A = 1f });
+            near = camera.NearClip;
+            far = camera.FarClip;
+            return lit.Count + outlines.Count;
+        }
+
+        public void Frame()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            Rlgl.SetClipPlanes(near, far);
+            Raylib.BeginMode3D(view);
+            foreach (var d in lit)
+            {
+                bool flip = d.World.GetDeterminant() < 0;
+                if (flip)
+                    Rlgl.SetCullFace(0);
+                kit.Lit.Draw(d.Mesh, d.World, d.Tint, d.Texture, d.UvScale, d.UvOffset, d.Lit);
+                if (flip)
+                    Rlgl.SetCullFace(1);
+            }
+            foreach (var o in outlines)
+                kit.Outlines.Draw(o.Mesh, o.World, o.Colour, o.Width);
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Engine.Hosting;
+using Holdout.Engine.Navigation;
+using Holdout.Engine.Services;
+using Holdout.Engine.UI;
+using Holdout.Game;
+using Holdout.Game.Content;
+using Holdout.Game.Content.Levels;
+
+namespace Holdout.Bench.Game;
+
+/// <summary>
+/// Level 5 headless, past TAP TO PLAY, with officers cloned from the level's own police template
+/// around the robber. Each frame the robber walks in circles and every officer heads for him.
+/// Shared by the headless chase benchmark and the window benchmark of the same fight.
+/// </summary>
+public sealed class ChaseLevel
+{
+    private readonly List<Unit> officers = new();
+    private float angle;
+
+    private ChaseLevel(HeadlessHost host, LevelSceneParts parts)
+    {
+        Host = host;
+        Parts = parts;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public LevelSceneParts Parts { get; }
+
+    public IReadOnlyList<Unit> Officers => officers;
+
+    /// <summary>Boots the game on level 5 and waits until the level is playing.</summary>
+    public static ChaseLevel Boot(int seed = 1, HeadlessHost? host = null)
+    {
+        LevelSceneParts? parts = null;
+        var list = GameScenes.BuildList.ToArray();
+        list[6] = new SceneDefinition(list[6].Name, scene => parts = LevelScene.Build(scene, LevelPlans.Five));
+        var store = new MemorySettingsStore();
+        store.SetInt("_n_level", 4);
+        host ??= new HeadlessHost(list, seed: seed);
+        host.Runtime.BuildList = list;
+        GameServices.ForTests(store).Install(host.Runtime);
+        host.Start();
+        host.RunUntilOrFail(() => PROTO._ is { IsAlive: true } && GAME._ is { IsAlive: true } && parts != null &&
+            host.Time.FrameCount > 8, "level 5");
+        PROTO._._ui_Help.Object.GetComponentInChildren<UiButton>()!.Press();
+        host.RunFrames(10);
+        return new ChaseLevel(host, parts!);
+    }
+
+    /// <summary>Clones <paramref name="count"/> officers on walkable ground 4–14 units around the robber.</summary>
+    public void AddOfficers(int count, int seed = 7)
+    {
+        var mesh = NavigationWorld.Of(Host.Runtime).Mesh ?? throw new InvalidOperationException("no walkable mesh");
+        var random = new Random(seed);
+        var centre = HERO.Robber!.Node.Position;
+        var template = Parts.Characters.Police.Object;
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 at;
+            int tries = 0;
+            do
+            {
+                float a = random.NextSingle() * MathF.Tau;
+                float r = 4f + random.NextSingle() * (10f + tries * 0.05f);
+                at = centre + new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+            }
+            while (!mesh.IsWalkable(at) && ++tries < 10_000);
+            var clone = Host.Runtime.Instantiate(template, at, Quaternion.Identity);
+            officers.Add(clone.GetComponent<Unit>()!);
+        }
+    }
+
+    /// <summary>One frame of the chase: the robber steered around a circle, every officer sent after him.</summary>
+    public void Frame()
+    {
+        angle += 0.02f;
+        Host.Input.Steer = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var robber = HERO.Robber;
+        if (robber != null)
+        {
+            var target = robber.Node.Position;
+            for (int i = 0; i < officers.Count; i++)
+            {
+                if (officers[i]._Agent is { IsAlive: true } agent)
+                    agent.SetDestination(target);
+            }
+        }
+        Host.RunFrame();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+
+namespace Holdout.Bench.Game;
+
+/// <summary>
+/// A quick stopwatch run of the chase at 10–200 officers: median frame, bytes per frame, and the
+/// least-squares fit a + b·n + c·n² over the medians. BenchmarkDotNet's run of
+/// <see cref="ChaseFrameBenchmarks"/> gives the figures to quote; this one is for working on it.
+/// </summary>
+public static class ChaseScaling
+{
+    public static void Run(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 400;
+        // A second argument runs one count only (for a profiler); the first boot is a JIT warm-up.
+        int[] counts = args.Length > 1 && int.TryParse(args[1], out int only) ? [only] : [10, 25, 50, 100, 200];
+        WarmUp();
+        var medians = new double[counts.Length];
+        for (int k = 0; k < counts.Length; k++)
+        {
+            var level = ChaseLevel.Boot();
+            level.AddOfficers(counts[k]);
+            for (int i = 0; i < 400; i++)
+                level.Frame();
+            GC.Collect();
+            var times = new double[frames];
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int gcs = GC.CollectionCount(0);
+            for (int i = 0; i < frames; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                level.Frame();
+                times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Array.Sort(times);
+            medians[k] = times[frames / 2];
+            Console.WriteLine($"n={counts[k],3}  median {medians[k],8:F1} µs  p90 {times[frames * 9 / 10],8:F1} µs  " +
+                $"{(double)bytes / frames,7:F1} B/frame  gen0 GCs {GC.CollectionCount(0) - gcs}");
+        }
+        if (counts.Length < 3)
+            return;
+        var (a, b, c) = FitQuadratic(counts, medians);
+        Console.WriteLine($"fit: {a:F1} + {b:F2}·n + {c:F4}·n² µs");
+    }
+
+    private static void WarmUp()
+    {
+        var level = ChaseLevel.Boot();
+        level.AddOfficers(10);
+        for (int i = 0; i < 300; i++)
+            level.Frame();
+    }
+
+    /// <summary>Least squares of y = a + b·x + c·x² (normal equations, solved by Cramer's rule).</summary>
+    public static (double A, double B, double C) FitQuadratic(int[] xs, double[] ys)
+    {
+        double s0 = xs.Length, s1 = 0, s2 = 0, s3 = 0, s4 = 0, t0 = 0, t1 = 0, t2 = 0;
+        for (int i = 0; i < xs.Length; i++)
+        {
+            double x = xs[i], y = ys[i];
+            s1 += x; s2 += x * x; s3 += x * x * x; s4 += x * x * x * x;
+            t0 += y; t1 += x * y; t2 += x * x * y;
+        }
+        double det = Det(s0, s1, s2, s1, s2, s3, s2, s3, s4);
+        double a = Det(t0, s1, s2, t1, s2, s3, t2, s3, s4) / det;
+        double b = Det(s0, t0, s2, s1, t1, s3, s2, t2, s4) / det;
+        double c = Det(s0, s1, t0, s1, s2, t1, s2, s3, t2) / det;
+        return (a, b, c);
+    }
+
+    private static double Det(double a, double b, double c, double d, double e, double f, double g, double h, double i) =>
+        a * (e * i - f * h) - b * (d * i - f * g) + c * (d * h - e * g);
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Holdout.Engine.Hosting;
+using Holdout.Game;
+
+namespace Holdout.Bench.Game;
+
+/// <summary>
+/// Level 5 in the middle of a fight, for the window benchmark: 14 officers chasing the robber, a
+/// hired thief beside him, both carrying piles of 20 items, and banknotes thrown without pause so
+/// that about 100 are in the air at any time.
+/// </summary>
+public sealed class LevelFight
+{
+    private const float NoteLife = 2f;
+    private readonly Random random = new(9);
+    private float owed;
+
+    private LevelFight(ChaseLevel level, StandInLoot loot)
+    {
+        Level = level;
+        Loot = loot;
+    }
+
+    public ChaseLevel Level { get; }
+
+    public StandInLoot Loot { get; }
+
+    /// <summary>Notes thrown per second: 100 in the air for their 2 s.</summary>
+    public float NotesPerSecond { get; set; } = 50f;
+
+    public static LevelFight Start(HeadlessHost? host = null, int officers = 14, int pile = 20)
+    {
+        var level = ChaseLevel.Boot(host: host);
+        var loot = StandInLoot.Build(level.Parts);
+        level.AddOfficers(officers);
+        var robber = HERO.Robber!;
+        var thief = level.Host.Runtime.Instantiate(level.Parts.Characters.Thief.Object,
+            robber.Node.Position + new Vector3(1f, 0f, 0f), Quaternion.Identity).GetComponent<Unit>()!;
+        level.Host.RunFrames(2);
+        loot.Pile(level.Host.Runtime, robber, pile);
+        loot.Pile(level.Host.Runtime, thief, pile);
+        var fight = new LevelFight(level, loot);
+        // Into the steady state: officers close in, the air fills with notes.
+        for (int i = 0; i < 150; i++)
+            fight.Frame();
+        return fight;
+    }
+
+    public void Frame()
+    {
+        owed += NotesPerSecond * Level.Host.FrameSeconds;
+        var robber = HERO.Robber;
+        while (owed >= 1f && robber != null)
+        {
+            owed -= 1f;
+            Loot.Throw(Level.Host.Runtime, robber.Node.Position + new Vector3(0f, 1.5f, 0f), random, NoteLife);
+        }
+        Level.Frame();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Holdout.Engine.Physics;
+
+/// <summary>
+/// Exact overlap of spheres and capsules by segment distance: a sphere is a segment of length zero
+/// with a radius, a capsule a segment with one. A crowd's capsules querying each other every frame
+/// are far cheaper this way than by the general iterative test, and the answer is the same.
+/// </summary>
+internal static class RoundShapeTest
+{
+    /// <summary>The world segment and radius of a sphere or capsule shape (also behind an offset); false for other shapes.</summary>
+    public static bool TryGetSegment(RigidBodyShape shape, RigidBody body, out Vector3 a, out Vector3 b, out float radius)
+    {
+        var turn = body.Orientation.ToQ();
+        var origin = body.Position.ToV();
+        switch (shape)
+        {
+            case ColliderSphereShape sphere:
+                a = b = origin;
+                radius = sphere.Radius;
+                return true;
+            case ColliderCapsuleShape capsule:
+                var half = Vector3.Transform(new Vector3(0f, capsule.Length * 0.5f, 0f), turn);
+                a = origin - half;
+                b = origin + half;
+                radius = capsule.Radius;
+                return true;
+            case ColliderOffsetShape offset when offset.OriginalShape is SphereShape or CapsuleShape:
+                var centre = origin + Vector3.Transform(offset.Translation.ToV(), turn);
+                if (offset.OriginalShape is SphereShape s)
+                {
+                    a = b = centre;
+                    radius = s.Radius;
+                    return true;
+                }
+                var c = (CapsuleShape)offset.OriginalShape;
+                // The offset's linear part is a pure rotation (colliders are built from a node's turn).
+                var axis = JVector.Transform(new JVector(0f, c.Length * 0.5f, 0f), offset.Transformation).ToV();
+                axis = Vector3.Transform(axis, turn);
+                a = centre - axis;
+                b = centre + axis;
+                radius = c.Radius;
+                return true;
+            default:
+                a = b = default;
+                radius = 0f;
+                return false;
+        }
+    }
+
+    /// <summary>Squared distance between segments p1–q1 and p2–q2 (closest points after Ericson, Real-Time Collision Detection 5.1.9).</summary>
+    public static float SegmentDistanceSquared(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
+        const float Epsilon = 1e-12f;
+        var d1 = q1 - p1;
+        var d2 = q2 - p2;
+        var r = p1 - p2;
+        float a = Vector3.Dot(d1, d1);
+        float e = Vector3.Dot(d2, d2);
+        float f = Vector3.Dot(d2, r);
+        float s, t;
+        if (a <= Epsilon && e <= Epsilon)
+            return r.LengthSquared();
+        if (a <= Epsilon)
+        {
+            s = 0f;
+            t = Math.Clamp(f / e, 0f, 1f);
+        }
+        else
+        {
+            float c = Vector3.Dot(d1, r);
+            if (e <= Epsilon)
+            {
+                t = 0f;
+                s = Math.Clamp(-c / a, 0f, 1f);
+            }
+            else
+            {
+                float b = Vector3.Dot(d1, d2);
+                float denom = a * e - b * b;
+                s = denom > Epsilon ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
+                t = (b * s + f) / e;
+                if (t < 0f)
+                {
+                    t = 0f;
+                    s = Math.Clamp(-c / a, 0f, 1f);
+                }
+                else if (t > 1f)
+                {
+                    t = 1f;
+                    s = Math.Clamp((b - c) / a, 0f, 1f);
+                }
+            }
+        }
+
+        var closest1 = p1 + d1 * s;
+        var closest2 = p2 + d2 * t;
+        return Vector3.DistanceSquared(closest1, closest2);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Holdout.Engine.Physics;
+
+namespace Holdout.Engine.Tests.Physics;
+
+/// <summary>
+/// Sphere and capsule queries test spheres and capsules by segment distance. They must find exactly
+/// what the general iterative test finds: shapes turned, offset from their node, scaled, on static
+/// and moving bodies, just touching and just apart.
+/// </summary>
+public class RoundShapeQueryTests
+{
+    [Fact]
+    public void SegmentTestsFindWhatTheIterativeTestFinds()
+    {
+        var t = new PhysicsScene();
+        var random = new Random(3);
+        for (int i = 0; i < 300; i++)
+        {
+            var at = new Vector3(random.NextSingle() * 8f - 4f, random.NextSingle() * 3f, random.NextSingle() * 8f - 4f);
+            var o = t.Create("shape" + i, at);
+            o.Node.Rotation = Quaternion.Normalize(new Quaternion(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f,
+                random.NextSingle() - 0.5f, random.NextSingle() + 0.1f));
+            if (i % 5 == 0)
+                o.Node.LocalScale = new Vector3(0.5f + random.NextSingle());
+            var offset = i % 3 == 0 ? new Vector3(random.NextSingle() - 0.5f, random.NextSingle(), 0.2f) : Vector3.Zero;
+            if (i % 2 == 0)
+            {
+                var capsule = o.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.1f + random.NextSingle() * 0.3f;
+                capsule.Height = 0.5f + random.NextSingle() * 1.5f;
+                capsule.Center = offset;
+            }
+            else
+            {
+                var sphere = o.AddComponent<SphereCollider>();
+                sphere.Radius = 0.1f + random.NextSingle() * 0.4f;
+                sphere.Center = offset;
+            }
+            if (i % 4 == 1)
+                o.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+        t.Steps(1);
+
+        var bySegments = new Collider[300];
+        var iterative = new Collider[300];
+        int hits = 0;
+        for (int q = 0; q < 400; q++)
+        {
+            var a = new Vector3(random.NextSingle() * 8f - 4f, random.NextSingle() * 3f, random.NextSingle() * 8f - 4f);
+            var b = q % 3 == 0 ? a : a + new Vector3(random.NextSingle() - 0.5f, random.NextSingle() * 2f, random.NextSingle() - 0.5f);
+            float radius = 0.05f + random.NextSingle() * 0.7f;
+            t.World.RoundShapesBySegments = true;
+            int n = q % 3 == 0 ? t.World.OverlapSphere(a, radius, bySegments) : t.World.OverlapCapsule(a, b, radius, bySegments);
+            t.World.RoundShapesBySegments = false;
+            int m = q % 3 == 0 ? t.World.OverlapSphere(a, radius, iterative) : t.World.OverlapCapsule(a, b, radius, iterative);
+            Assert.Equal(iterative[..m], bySegments[..n]);
+            hits += n;
+        }
+        Assert.True(hits > 400, $"only {hits} hits: the queries hardly touch the shapes");
+    }
+
+    public static TheoryData<float, int> Gaps => new() { { -0.01f, 1 }, { 0.01f, 0 } };
+
+    [Theory]
+    [MemberData(nameof(Gaps))]
+    public void CapsulesSideBySide_TouchOnlyWhenTheirRadiiOverlap(float gap, int expected)
+    {
+        var t = new PhysicsScene();
+        // Two upright characters: capsule radius 0.25, height 1.6, centred 0.8 above the feet.
+        var other = t.Create("other", new Vector3(0.25f + 0.6f + gap, 0f, 0f));
+        var capsule = other.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.25f;
+        capsule.Height = 1.6f;
+        capsule.Center = new Vector3(0f, 0.8f, 0f);
+        t.Steps(1);
+        var buffer = new Collider[4];
+        Assert.Equal(expected, t.World.OverlapCapsule(new Vector3(0, -1, 0), new Vector3(0, 1, 0), 0.6f, buffer));
+    }
+}
