@@ -18,6 +18,9 @@ public sealed partial class Phone
     /// <summary>Where the sold hostage ends up under the helicopter (its local position).</summary>
     private static readonly Vector3 Aboard = new(0f, 2f, 0f);
 
+    /// <summary>The last sale went through (its hostage was still there when the helicopter reached it).</summary>
+    private bool _b_sold;
+
     private IEnumerator ie_Start()
     {
         yield return null;
@@ -72,6 +75,12 @@ public sealed partial class Phone
                 continue;
             }
             yield return ie_Sell(hostage);
+            if (!_b_sold)
+            {
+                // Gone while the helicopter came in: that sale is dropped, and so is its recharge.
+                _vol = 1f;
+                continue;
+            }
             yield return ie_Recharge();
             yield return null;
         }
@@ -100,6 +109,7 @@ public sealed partial class Phone
     /// <summary>The helicopter flies in over the hostage, lifts it aboard, pays, and flies off with it.</summary>
     private IEnumerator ie_Sell(Npc hostage)
     {
+        _b_sold = false;
         var unit = hostage._Unit;
         hostage.StopAllRoutines();
         if (Npc.fn_Alive(unit))
@@ -145,6 +155,7 @@ public sealed partial class Phone
                 Destroy(helicopter);
             yield break;
         }
+        _b_sold = true;
         proto.fn_Many_Plus(_price);
         if (heli != null)
         {
