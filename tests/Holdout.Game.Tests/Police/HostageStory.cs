@@ -57,6 +57,7 @@ public static class HostageStory
     {
         foreach (var h in hostages)
             Take(s, h);
+        s.WalkTo(Into(RobberRoom, -1.5f));
         s.WalkTo(Into(RobberRoom, 1.5f));
         s.StepUntil(() => hostages.All(h => GAME._._npc_S.Contains(h)), "the hostages to reach their spots", 600);
     }
