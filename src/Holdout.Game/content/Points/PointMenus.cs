@@ -16,7 +16,7 @@ namespace Holdout.Game.Content.Points;
 public static class PointMenus
 {
     /// <summary>The thief preview's slot shrinks the preview's fixed size to fit the card.</summary>
-    public const float ThiefSlotScale = 0.55f;
+    public const float ThiefSlotScale = 0.8f;
 
     private const float Width = 1160f;
 
@@ -32,7 +32,8 @@ public static class PointMenus
         UiStyle.Label(menu, "Title", title, UiLayout.Centered(new Vector2(Width, 200f), new Vector2(0f, height / 2f + 160f)),
             150f, UiStyle.Gold);                                                                           // 0
         var holder = UiBuilder.Node(menu, "Holder", UiLayout.Stretch()).Node;                              // 1
-        var box = UiStyle.CardPanel(holder, "Box", UiLayout.Centered(new Vector2(Width, height))).Node;
+        // Opaque, so the level's signs never show through the offer.
+        var box = UiStyle.CardPanel(holder, "Box", UiLayout.Centered(new Vector2(Width, height)), UiStyle.Card.WithAlpha(1f)).Node;
 
         var close = UiStyle.PillButton(box, "Close", "✗", UiLayout.At(UiAnchor.TopRight, new Vector2(-40f, -40f), new Vector2(170f, 170f)),
             UiStyle.Red, 96f);
@@ -75,7 +76,7 @@ public static class PointMenus
     /// </summary>
     private static void ThiefSlot(Node box)
     {
-        var slot = UiBuilder.Node(box, "Slot", UiStyle.CentredAt(UiAnchor.Center, new Vector2(0f, -150f), new Vector2(10f, 10f))).Node;
+        var slot = UiBuilder.Node(box, "Slot", UiStyle.CentredAt(UiAnchor.Center, new Vector2(0f, -300f), new Vector2(10f, 10f))).Node;
         slot.LocalScale = new Vector3(ThiefSlotScale);
         UiStyle.Shape(slot, "Spot", UiLayout.Centered(new Vector2(520f, 110f)), new Color(1f, 1f, 1f, 0.12f), 55f);
     }

@@ -54,7 +54,7 @@ public static class PointModels
                     Rotation.Euler(90f, 0f, 0f));
                 break;
         }
-        Props.Label(scene, n, "Sign", sign, new Vector3(0f, 1.6f, 0f), Quaternion.Identity, 0.4f, Color.White);
+        Props.Label(scene, n, "Sign", sign, new Vector3(0f, 1.6f, 0f), Quaternion.Identity, 0.32f, Color.White);
         return o;
     }
 }
