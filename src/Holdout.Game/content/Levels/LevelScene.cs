@@ -37,6 +37,7 @@ public static class LevelScene
         EconomyContent.Build(parts);
         PoliceContent.Build(parts);
         DoorContent.Build(parts);
+        PointContent.Build(parts);
         return parts;
     }
 
