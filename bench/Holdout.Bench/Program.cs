@@ -1,12 +1,15 @@
 using BenchmarkDotNet.Running;
 using Holdout.Bench.Desktop;
 using Holdout.Bench.Game;
+using Holdout.Bench.Monkey;
 
-// Stopwatch runs that do not fit BenchmarkDotNet (a real window, or a quick scaling sweep) have
-// their own switch; everything else goes to BenchmarkDotNet.
+// Stopwatch runs that do not fit BenchmarkDotNet (a real window, a quick scaling sweep, the long
+// monkey) have their own switch; everything else goes to BenchmarkDotNet.
 string[] rest = args.Skip(1).ToArray();
 switch (args.FirstOrDefault())
 {
+    case MonkeyCommand.Name:
+        return MonkeyCommand.Run(rest);
     case "--desktop-bare":
         BareLoopBenchmark.Run(rest);
         break;
@@ -26,3 +29,4 @@ switch (args.FirstOrDefault())
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         break;
 }
+return 0;

@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Holdout.Desktop.Platform;
+using Holdout.Engine.Services;
 
 namespace Holdout.Desktop;
 
@@ -9,8 +11,10 @@ namespace Holdout.Desktop;
 public static class CommandLine
 {
     /// <summary>
-    /// Parses <paramref name="args"/>; on success calls <paramref name="run"/> and returns its exit code.
-    /// Invalid options print the parser's message and give a non-zero code; <c>--help</c> prints the options.
+    /// Parses and checks <paramref name="args"/>; on success calls <paramref name="run"/> and returns its
+    /// exit code. Anything wrong with the command line, the data folder or the screenshot path ends here,
+    /// before a window opens, with one line naming the reason and its exit code (<see cref="ExitCodes"/>);
+    /// <c>--help</c> prints the options.
     /// </summary>
     public static int Run(
         string[] args,
@@ -19,26 +23,30 @@ public static class CommandLine
         TextWriter? output = null,
         TextWriter? error = null)
     {
-        RootCommand root = Build(run, environment ?? Environment.GetEnvironmentVariable);
-        var invocation = new InvocationConfiguration();
+        error ??= Console.Error;
+        RootCommand root = Build(run, environment ?? Environment.GetEnvironmentVariable, error);
+        // Exceptions go on to the program's own one-line handler instead of the parser's trace.
+        var invocation = new InvocationConfiguration { EnableDefaultExceptionHandler = false, Error = error };
         if (output != null)
         {
             invocation.Output = output;
         }
 
-        if (error != null)
-        {
-            invocation.Error = error;
-        }
-
         ParseResult parsed = root.Parse(args);
-        if (parsed.Action is ParseErrorAction errorAction)
+        if (parsed.Errors.Count > 0)
         {
-            // The error lines say what is wrong; the full option list would bury them.
-            errorAction.ShowHelp = false;
+            // The first problem, in one line; the full option list would bury it.
+            Report(error, parsed.Errors[0].Message + " (see --help)");
+            return ExitCodes.BadCommandLine;
         }
 
         return parsed.Invoke(invocation);
+    }
+
+    private static void Report(TextWriter error, string message)
+    {
+        error.WriteLine(Fatal.Prefix + message.ReplaceLineEndings(" ").Trim());
+        error.Flush();
     }
 
     private static int? ParseInt(ArgumentResult result, string option, int minimum)
@@ -55,11 +63,11 @@ public static class CommandLine
         return null;
     }
 
-    private static RootCommand Build(Func<DesktopOptions, int> run, Func<string, string?> environment)
+    private static RootCommand Build(Func<DesktopOptions, int> run, Func<string, string?> environment, TextWriter error)
     {
         var dataDir = new Option<string?>("--data-dir")
         {
-            Description = $"Folder for saved progress (default: ${DataDirectory.EnvironmentVariable}, else $XDG_DATA_HOME/heist-holdout, else ~/.local/share/heist-holdout)",
+            Description = $"Folder for saved progress (default: ${DataFolder.EnvironmentVariable}, else $XDG_DATA_HOME/heist-holdout, else ~/.local/share/heist-holdout)",
             HelpName = "PATH",
         };
         var dev = new Option<bool>("--dev")
@@ -108,13 +116,32 @@ public static class CommandLine
             }
         });
 
-        root.SetAction(parsed => run(new DesktopOptions(
-            DataDirectory.Resolve(parsed.GetValue(dataDir), environment),
-            parsed.GetValue(dev),
-            parsed.GetValue(seed),
-            parsed.GetValue(frames),
-            parsed.GetValue(screenshot) is { } path ? Path.GetFullPath(path) : null,
-            parsed.GetValue(demo))));
+        root.SetAction(parsed =>
+        {
+            string dataFolder;
+            try
+            {
+                dataFolder = DataFolder.Resolve(parsed.GetValue(dataDir), environment);
+            }
+            catch (DataFolderException e)
+            {
+                Report(error, e.Message);
+                return ExitCodes.DataFolder;
+            }
+
+            string? picture = null;
+            if (parsed.GetValue(screenshot) is { } path)
+            {
+                picture = ScreenshotTarget.Check(path, out string reason);
+                if (picture == null)
+                {
+                    Report(error, reason);
+                    return ExitCodes.BadCommandLine;
+                }
+            }
+
+            return run(new DesktopOptions(dataFolder, parsed.GetValue(dev), parsed.GetValue(seed), parsed.GetValue(frames), picture, parsed.GetValue(demo)));
+        });
 
         return root;
     }

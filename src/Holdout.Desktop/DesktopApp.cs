@@ -4,6 +4,7 @@ using Holdout.Desktop.Drawing;
 using Holdout.Desktop.Input;
 using Holdout.Desktop.Platform;
 using Holdout.Desktop.Rendering;
+using Holdout.Desktop.Shell;
 using Holdout.Engine;
 using Holdout.Engine.Services;
 using Holdout.Game;
@@ -55,7 +56,8 @@ public static class DesktopApp
 
     private static int RunWindow(DesktopOptions options, ConsoleLog log, JsonSettingsStore settings, AnalyticsSink analytics)
     {
-        using GameWindow? window = GameWindow.TryOpen(out string? problem);
+        var prefs = new DesktopPrefs(settings);
+        using GameWindow? window = GameWindow.TryOpen(prefs.Window, out string? problem);
         if (window == null)
         {
             Fatal.Report("cannot open a window: " + problem);
@@ -75,6 +77,9 @@ public static class DesktopApp
 
         var input = new DesktopInput(options.Dev);
         var source = new DesktopInputSource(input);
+        // Scripted runs draw the same pictures every time: no pausing because the focus went elsewhere.
+        var shell = new DesktopShell(window, input, prefs, options.Dev, watchFocus: options.Frames == null);
+        shell.Start();
         var runtime = new Runtime { Renderer = renderer, InputSource = source };
         runtime.Random.Seed(options.Seed ?? Environment.TickCount);
         new GameServices(settings, analytics, haptics, log, options.Dev).Install(runtime);
@@ -86,7 +91,8 @@ public static class DesktopApp
             log.Error($"{component?.ToString() ?? "a routine"}: {e.GetType().Name}: {e.Message}");
             if (options.Dev)
             {
-                Console.Error.WriteLine(e);
+                // The terminal gets one line; the developer's trace goes to a file beside the saves.
+                ErrorTrace.Append(options.DataDir, component?.ToString() ?? "a routine", e, log);
             }
         };
 
@@ -94,10 +100,18 @@ public static class DesktopApp
 
         runtime.Input.ScreenSize = new Vector2(window.Width, window.Height);
         runtime.ActiveScene = runtime.LoadScene(0);
-        return Loop(options, window, runtime, renderer, input, source, () => errors);
+        try
+        {
+            return Loop(options, window, runtime, renderer, kit, shell, input, source, () => errors);
+        }
+        finally
+        {
+            shell.Close();
+        }
     }
 
-    private static int Loop(DesktopOptions options, GameWindow window, Runtime runtime, EngineRenderer renderer, DesktopInput input, DesktopInputSource source, Func<int> errors)
+    private static int Loop(DesktopOptions options, GameWindow window, Runtime runtime, EngineRenderer renderer, RenderKit kit,
+        DesktopShell shell, DesktopInput input, DesktopInputSource source, Func<int> errors)
     {
         // A fixed step when counting frames, so scripted runs draw the same pictures every time.
         bool scripted = options.Frames != null;
@@ -112,11 +126,22 @@ public static class DesktopApp
                 renderer.ShowNavigation = !renderer.ShowNavigation;
             }
 
+            bool play = shell.Update(runtime);
             runtime.Input.ScreenSize = new Vector2(width, height);
             source.ScreenHeight = height;
 
             Raylib.BeginDrawing();
-            runtime.Frame(dt);
+            if (play)
+            {
+                runtime.Frame(dt);
+            }
+            else
+            {
+                // Paused: the level is drawn as it stands and runs no frame, so nothing in it moves on.
+                renderer.Render(runtime);
+            }
+
+            shell.Draw(kit.Fonts);
             frame++;
             bool last = frame >= options.Frames;
             if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot))

@@ -7,11 +7,7 @@ try
 }
 catch (Exception e)
 {
-    Fatal.Report("unexpected error: " + e.Message);
-    if (args.Contains("--dev"))
-    {
-        Console.Error.WriteLine(e);
-    }
-
+    // One line, never a trace: the player can act on the reason, not on a stack.
+    Fatal.Report("unexpected error: " + e.GetType().Name + ": " + e.Message.ReplaceLineEndings(" ").Trim());
     return ExitCodes.Failure;
 }

@@ -52,7 +52,7 @@ public sealed class CommandLineTests
     {
         var (code, options, error, _) = Parse(args);
 
-        Assert.NotEqual(0, code);
+        Assert.Equal(Platform.ExitCodes.BadCommandLine, code);
         Assert.Null(options);
         Assert.Contains(mentioned, error);
     }
@@ -85,6 +85,10 @@ public sealed class CommandLineTests
             ["HOME"] = "/home/player",
         };
 
-        Assert.Equal(expected, DataDirectory.Resolve(option, name => environment.GetValueOrDefault(name)));
+        string[] args = option == null ? [] : ["--data-dir", option];
+        var (code, options, _, _) = Parse(args, environment);
+
+        Assert.Equal(0, code);
+        Assert.Equal(expected, options!.DataDir);
     }
 }

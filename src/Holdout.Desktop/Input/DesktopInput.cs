@@ -35,6 +35,9 @@ public sealed class DesktopInput
 
     public bool PointerHeld { get; private set; }
 
+    /// <summary>Mouse-wheel notches this frame, positive away from the user.</summary>
+    public float Wheel { get; private set; }
+
     /// <summary>Keys that went down this frame, in order.</summary>
     public ReadOnlySpan<KeyboardKey> KeysPressed => keys.AsSpan(0, keyCount);
 
@@ -63,6 +66,34 @@ public sealed class DesktopInput
         return false;
     }
 
+    /// <summary>True while either Alt key is held.</summary>
+    public bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+    /// <summary>Takes a key press out of this frame's keys, so the game never sees a key the program used.</summary>
+    public bool Consume(KeyboardKey key)
+    {
+        for (int i = 0; i < keyCount; i++)
+        {
+            if (keys[i] == key)
+            {
+                Array.Copy(keys, i + 1, keys, i, keyCount - i - 1);
+                keyCount--;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Drops every key press and the pointer's press and release (while the game is paused).</summary>
+    public void ConsumeAll()
+    {
+        keyCount = 0;
+        charCount = 0;
+        PointerWentDown = false;
+        PointerWentUp = false;
+    }
+
     /// <summary>Reads this frame's input; call once per frame, after <c>BeginDrawing</c>'s event poll.</summary>
     public void Poll(in CanvasLayout layout)
     {
@@ -71,6 +102,7 @@ public sealed class DesktopInput
         PointerWentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
         PointerWentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
         PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Wheel = Raylib.GetMouseWheelMove();
 
         keyCount = 0;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())

@@ -28,6 +28,7 @@ public sealed class DesktopInputSource : IInputSource
         state.PointerWentDown = input.PointerWentDown;
         state.PointerWentUp = input.PointerWentUp;
         state.Steer = input.Steer;
+        state.ScrollWheel = input.Wheel;
         foreach (KeyboardKey key in input.KeysPressed)
         {
             Key mapped = KeyMap.ToEngine(key);

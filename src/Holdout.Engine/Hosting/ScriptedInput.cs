@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<Key> pressNext = new();
     private bool downNext;
     private bool upNext;
+    private float wheelNext;
 
     public Vector2 PointerPosition { get; set; }
 
@@ -34,6 +35,9 @@ public sealed class ScriptedInput : IInputSource
         upNext = true;
     }
 
+    /// <summary>Turns the mouse wheel by some notches on the next frame (positive away from the user).</summary>
+    public void Wheel(float notches) => wheelNext += notches;
+
     /// <summary>Presses a key for the next frame.</summary>
     public void Press(Key key) => pressNext.Add(key);
 
@@ -44,6 +48,8 @@ public sealed class ScriptedInput : IInputSource
         state.PointerWentDown = downNext;
         state.PointerWentUp = upNext;
         state.Steer = Steer;
+        state.ScrollWheel = wheelNext;
+        wheelNext = 0f;
         foreach (var k in pressNext)
             state.SetPressed(k);
         pressNext.Clear();

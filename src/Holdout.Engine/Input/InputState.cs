@@ -35,6 +35,9 @@ public sealed class InputState
 
     public bool PointerWentUp { get; set; }
 
+    /// <summary>Mouse-wheel notches turned this frame: positive away from the user (scrolls a list back toward its start).</summary>
+    public float ScrollWheel { get; set; }
+
     /// <summary>Steering from keys or a gamepad stick: x right, y up the screen, length at most 1.</summary>
     public Vector2 Steer { get; set; }
 
@@ -51,6 +54,7 @@ public sealed class InputState
     {
         PointerWentDown = false;
         PointerWentUp = false;
+        ScrollWheel = 0f;
         Array.Clear(pressed);
     }
 }

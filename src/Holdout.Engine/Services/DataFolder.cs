@@ -13,8 +13,17 @@ public static class DataFolder
     /// resolved against the current directory, except a relative <c>XDG_DATA_HOME</c>, which
     /// the XDG base-directory rules say to ignore.
     /// </summary>
-    public static string Resolve(string? commandLinePath, Func<string, string?> getEnv) =>
-        Resolve(commandLinePath, getEnv, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    /// <exception cref="DataFolderException">No source gives a usable folder (no home folder and
+    /// nothing set), or the one that does is not a valid path.</exception>
+    public static string Resolve(string? commandLinePath, Func<string, string?> getEnv)
+    {
+        ArgumentNullException.ThrowIfNull(getEnv);
+        // The home folder is the one the environment names, as the XDG rules have it; Windows has its own.
+        var home = OperatingSystem.IsWindows()
+            ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)
+            : getEnv("HOME");
+        return Resolve(commandLinePath, getEnv, home ?? "");
+    }
 
     internal static string Resolve(string? commandLinePath, Func<string, string?> getEnv, string home)
     {
@@ -36,10 +45,12 @@ public static class DataFolder
             return FullPath(Path.Combine(xdgDataHome, AppFolderName), "XDG_DATA_HOME");
         }
 
-        if (string.IsNullOrWhiteSpace(home))
+        if (string.IsNullOrWhiteSpace(home) || !Path.IsPathRooted(home))
         {
+            // Never fall back to the current folder: saves would land wherever the game was started.
             throw new DataFolderException(
-                "Cannot find a data folder: no home folder is known. Pass --data-dir PATH or set "
+                "Cannot find a data folder: no home folder is known (HOME is "
+                + (string.IsNullOrWhiteSpace(home) ? "not set" : "not an absolute path") + "). Pass --data-dir PATH or set "
                 + EnvironmentVariable + ".");
         }
 

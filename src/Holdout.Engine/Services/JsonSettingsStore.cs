@@ -13,6 +13,7 @@ public sealed class JsonSettingsStore : SettingsStore
     public const string FileName = "settings.json";
 
     private const int MaxAsideAttempts = 1000;
+    private const int MaxTempNames = 100;
 
     private readonly ILog log;
     private readonly Func<DateTime> utcNow;
@@ -34,9 +35,9 @@ public sealed class JsonSettingsStore : SettingsStore
         this.utcNow = utcNow;
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        TempPath = FilePath + ".tmp";
 
         CreateFolder();
+        TempPath = ChooseTempPath();
         CheckWritable();
         LoadFile();
     }
@@ -48,12 +49,16 @@ public sealed class JsonSettingsStore : SettingsStore
     /// <summary>Where an unreadable settings file was moved at construction, or null.</summary>
     public string? MovedAsidePath { get; private set; }
 
-    private string TempPath { get; }
+    /// <summary>The temporary file each save is written to before it is renamed over the settings file.</summary>
+    public string TempPath { get; private set; }
 
     protected override void WriteChanges()
     {
         try
         {
+            // Something may have taken the temporary name since the last save.
+            if (FileSystemChecks.KindOf(TempPath) is not (FileKind.Missing or FileKind.Regular))
+                TempPath = ChooseTempPath();
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 SettingsJson.Write(stream, Values);
@@ -61,6 +66,8 @@ public sealed class JsonSettingsStore : SettingsStore
             }
 
             File.Move(TempPath, FilePath, overwrite: true);
+            // The rename lives in the folder: sync it too, so the save survives a power loss.
+            FileSystemChecks.SyncFolder(Folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -79,6 +86,24 @@ public sealed class JsonSettingsStore : SettingsStore
         {
             throw new DataFolderException("Cannot create the data folder " + Folder + ": " + e.Message, e);
         }
+    }
+
+    /// <summary>
+    /// The first of settings.json.tmp, settings.json.tmp-1, … that is free or a leftover regular
+    /// file: a folder or a pipe left under the name must not block saving.
+    /// </summary>
+    private string ChooseTempPath()
+    {
+        var first = FilePath + ".tmp";
+        for (var i = 0; i < MaxTempNames; i++)
+        {
+            var candidate = i == 0 ? first : first + "-" + i.ToString(CultureInfo.InvariantCulture);
+            if (FileSystemChecks.KindOf(candidate) is FileKind.Missing or FileKind.Regular)
+                return candidate;
+        }
+
+        throw new DataFolderException("Cannot save settings in " + Folder + ": every temporary file name "
+            + first + "-N is taken by a folder or a special file.");
     }
 
     // Fail at start rather than at the first save, so the player hears about it before playing.
@@ -103,9 +128,14 @@ public sealed class JsonSettingsStore : SettingsStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
+            switch (FileSystemChecks.KindOf(FilePath))
             {
-                return;
+                case FileKind.Missing:
+                    return;
+                case FileKind.Other:
+                    // A named pipe would keep the start waiting for a writer; a device is no settings file.
+                    MoveAside("it is not a regular file");
+                    return;
             }
 
             bytes = File.ReadAllBytes(FilePath);

@@ -226,7 +226,7 @@ public sealed partial class Canvas : Component
         poseApplied = true;
     }
 
-    /// <summary>Syncs each child's rectangle against its parent's, and arranges scroll-list contents, depth first.</summary>
+    /// <summary>Syncs each child's rectangle against its parent's, and arranges scroll-list contents and rows, depth first.</summary>
     internal static void LayoutChildren(Node parent, Rect parentLocalRect)
     {
         var children = parent.ChildList;
@@ -235,6 +235,7 @@ public sealed partial class Canvas : Component
             var child = children[i];
             UiRect? rect = null;
             UiScrollList? scroll = null;
+            UiRow? row = null;
             var comps = child.Object.Components;
             for (int k = 0; k < comps.Count; k++)
             {
@@ -242,12 +243,16 @@ public sealed partial class Canvas : Component
                     rect ??= r;
                 else if (comps[k] is UiScrollList s && !s.IsRemoved)
                     scroll ??= s;
+                else if (comps[k] is UiRow w && !w.IsRemoved)
+                    row ??= w;
             }
             var local = default(Rect);
             if (rect != null)
                 local = rect.SyncTo(parentLocalRect);
             if (scroll != null && scroll.IsActiveAndEnabled)
                 scroll.Arrange();
+            if (row != null && row.IsActiveAndEnabled)
+                row.Arrange(local.Width);
             LayoutChildren(child, local);
         }
     }

@@ -8,8 +8,9 @@ namespace Holdout.Engine.UI;
 /// that game code later in the same frame sees a click's effects. A touch that goes down on a
 /// button and comes up on the same button clicks it once; one that moves past the drag threshold
 /// inside a scroll list scrolls it instead and clicks nothing. Whether the touch went down on any
-/// UI graphic is reported, so the joystick and the game can ignore it. Enter and Space press the
-/// topmost shown default button; a button's shortcut key presses it.
+/// UI graphic is reported, so the joystick and the game can ignore it. The mouse wheel scrolls the
+/// scroll list under the pointer. Enter and Space press the topmost shown default button; a
+/// button's shortcut key presses it.
 /// </summary>
 public sealed class UiEventSystem : Component
 {
@@ -18,6 +19,7 @@ public sealed class UiEventSystem : Component
 
     [EditorField] private UiRaycaster? raycaster;
     [EditorField] private float dragThreshold = 12f;
+    [EditorField] private float wheelStep = 160f;
 
     private readonly List<UiHit> hits = new(64);
     private UiButton? pressed;
@@ -39,6 +41,9 @@ public sealed class UiEventSystem : Component
     /// <summary>Screen pixels a touch must travel inside a scroll list before it drags instead of clicking.</summary>
     public float DragThreshold { get => dragThreshold; set => dragThreshold = MathF.Max(0f, value); }
 
+    /// <summary>Canvas units one wheel notch scrolls a list by.</summary>
+    public float WheelStep { get => wheelStep; set => wheelStep = MathF.Max(0f, value); }
+
     /// <summary>True on the frame the pointer went down on a UI graphic.</summary>
     public bool PointerWentDownOnUi { get; private set; }
 
@@ -51,7 +56,7 @@ public sealed class UiEventSystem : Component
     /// <summary>The button clicked this frame, if any.</summary>
     public UiButton? ClickedThisFrame { get; private set; }
 
-    /// <summary>The graphics under the pointer when it last went down or up, topmost first.</summary>
+    /// <summary>The graphics under the pointer when it last went down or up or turned the wheel, topmost first.</summary>
     public IReadOnlyList<UiHit> LastHits => hits;
 
     protected internal override void OnUpdate() => Process(Input);
@@ -73,7 +78,19 @@ public sealed class UiEventSystem : Component
         if (touchActive && (input.PointerWentUp || !input.PointerHeld))
             EndTouch(caster, input.PointerPosition, input.PointerWentUp);
 
+        if (input.ScrollWheel != 0f)
+            Wheel(caster, input.PointerPosition, input.ScrollWheel);
+
         PressKeys(caster, input);
+    }
+
+    /// <summary>A wheel turned away from the user brings a list back toward its first children.</summary>
+    private void Wheel(UiRaycaster caster, Vector2 at, float notches)
+    {
+        hits.Clear();
+        caster.Raycast(at, hits);
+        if (hits.Count > 0 && hits[0].FindScrollList() is { } list)
+            list.ScrollBy(-notches * wheelStep);
     }
 
     private void BeginTouch(UiRaycaster caster, Vector2 at)

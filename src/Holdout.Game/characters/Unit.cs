@@ -54,20 +54,19 @@ public partial class Unit : GameBehaviour
     /// <summary>The creation step: collider, kinematic body and agent, the team's layer, and the police's registration.</summary>
     protected override void OnCreate()
     {
-        _v_Correct_Body = new Vector3(8.4f, 140f, -97f);
+        _v_Correct_Body = Mounts.AimCorrectionEuler;
 
         _col_Caps = Object.AddComponent<CapsuleCollider>();
         _col_Caps.Radius = 0.25f;
         _col_Caps.Center = new Vector3(0f, 0.8f, 0f);
         _col_Caps.Height = 1.6f;
 
-        // Characters walk by their agents: the body follows the node, pushes loose loot and is never pushed back.
+        // A dynamic body driven by the agent: walls, blockers and other characters hold it back by the layer rules.
         _Rigid = Object.AddComponent<Rigidbody>();
         _Rigid.Mass = 10f;
         _Rigid.Drag = 5f;
         _Rigid.FreezeRotation = true;
         _Rigid.ContinuousCollision = true;
-        _Rigid.IsKinematic = true;
 
         _Agent = Object.AddComponent<NavMeshAgent>();
         _Agent.AutoBraking = false;
@@ -122,6 +121,8 @@ public partial class Unit : GameBehaviour
             else
                 fn_Sms_Bufer(fn_Count_Text());
         }
+
+        StartRoutine(ie_Magnit());
     }
 
     protected override void OnUpdate()

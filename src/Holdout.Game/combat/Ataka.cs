@@ -7,9 +7,9 @@ using Holdout.Engine.Physics;
 namespace Holdout.Game;
 
 /// <summary>
-/// The weapon item: it sits in the wearer's right hand and turns the wearer and its upper body,
-/// blending the walking layers so a character can walk one way while aiming another. Finding
-/// targets and firing come with the projectiles; until then the weapon has no target.
+/// The weapon item: it sits in the wearer's right hand, finds the nearest enemy in sight within
+/// its range, fires volleys of projectiles at it with a pause to reload, and turns the wearer and
+/// its upper body, blending the walking layers so a character can walk one way while aiming another.
 /// </summary>
 public partial class Ataka : Dress
 {
@@ -21,6 +21,9 @@ public partial class Ataka : Dress
     public int _count = 1;
     public float _angle = 15f;
     public string _name_atak = "Pistol";
+
+    /// <summary>The projectile fired.</summary>
+    public Out? _pref_Out;
 
     /// <summary>The shot sound, cloned per volley.</summary>
     public SceneObject? _pref_Audio;
@@ -73,21 +76,22 @@ public partial class Ataka : Dress
         if (hand != null)
         {
             Node.SetParent(hand, keepWorldPose: false);
-            Node.SetLocalPositionAndRotation(new Vector3(0.129f, 0.0188f, -0.058f), Rotation.Euler(5f, 77.18f, 255f));
+            Node.SetLocalPositionAndRotation(Mounts.WeaponPosition, Rotation.Euler(Mounts.WeaponEuler));
             Node.LocalScale = new Vector3(1f / Mask.ModelScale(unit._Animat!));
         }
 
-        _col_S = Object.GetComponentsInChildren<Collider>(includeInactive: true).ToArray();
         fn_Colliders_Off();
+        _col_S = new Collider[SearchSlots];
         StartRoutine(ie_Start());
         fn_Rename(unit);
         return this;
     }
 
-    /// <summary>One frame after equipping, the weapon starts turning its wearer.</summary>
+    /// <summary>One frame after equipping, the weapon starts firing and turning its wearer.</summary>
     private IEnumerator ie_Start()
     {
         yield return null;
+        StartRoutine(ie_Fire());
         StartRoutine(ie_Tura());
     }
 

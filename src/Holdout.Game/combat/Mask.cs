@@ -41,7 +41,7 @@ public class Mask : Dress
         if (head != null)
         {
             Node.SetParent(head, keepWorldPose: false);
-            Node.SetLocalPositionAndRotation(new Vector3(0f, 0f, 0.015f), Quaternion.Identity);
+            Node.SetLocalPositionAndRotation(Mounts.MaskPosition, Quaternion.Identity);
             Node.LocalScale = new Vector3(1f / ModelScale(unit._Animat!));
         }
 

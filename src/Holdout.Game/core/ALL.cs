@@ -46,7 +46,7 @@ public sealed class ALL : GameBehaviour
         for (int i = 0; i < 3; i++)
             yield return null;
         Game.Analytics.GameplayStarted();
-        _n_level = Settings.GetInt("_n_level");
+        _n_level = StoredValues.Level(Settings.GetInt("_n_level"));
         while (true)
         {
             fn_Analitic("Level_Start:", _n_level);

@@ -19,6 +19,7 @@ public sealed partial class GAME
     {
         yield return null;
         fn_Load();
+        _b_progress_loaded = true;
 
         var panel = fn_Ui(4);
         var texts = panel.Object.GetComponentsInChildren<UiText>(includeInactive: true);

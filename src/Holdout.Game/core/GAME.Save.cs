@@ -36,14 +36,15 @@ public sealed partial class GAME
         var robber = HERO.Robber;
         if (robber != null)
         {
-            int n = Settings.GetInt("_str_dress_S.Count");
+            int n = fn_Stored_Count();
             var owned = robber._str_dress_S;
             if (n >= 3)
                 owned.Clear();
             for (int i = 0; i < n; i++)
             {
                 string name = Settings.GetString("_str_dress_S" + fn_Index(i));
-                if (!owned.Contains(name))
+                // A name the catalogue does not know would be owned but never shown or worn.
+                if (PROTO._._dress_name_S.Contains(name) && !owned.Contains(name))
                     owned.Add(name);
             }
             if (n >= 3)
@@ -58,20 +59,20 @@ public sealed partial class GAME
         if (level._tutorial || level._tutorial_npc)
             return;
 
-        _n_Wave = Settings.GetInt("_n_Wave");
+        _n_Wave = StoredValues.Wave(Settings.GetInt("_n_Wave"), level._go_timer.Count);
         for (int i = 0; i < _n_Wave && i < level._gold_gen_S.Length; i++)
         {
             if (level._gold_gen_S[i] is { } gen)
                 fn_Start(gen, gen.ie_Gen());
         }
 
-        PROTO._._many = Settings.GetFloat("_Many");
+        PROTO._._many = StoredValues.Money(Settings.GetFloat("_Many"));
         PROTO._.fn_Many_Plus(0f);
 
         for (int i = 0; i < _ui_Find_Jewl_S.Count; i++)
         {
             var indicator = _ui_Find_Jewl_S[i];
-            indicator._ready = Settings.GetInt("_ui_Find_Jewl_S" + fn_Index(i));
+            indicator._ready = StoredValues.Jewels(Settings.GetInt("_ui_Find_Jewl_S" + fn_Index(i)), indicator._ready_max);
             indicator.fn_Text();
             if (indicator._ready >= indicator._ready_max)
                 indicator.fn_Done();
@@ -87,6 +88,22 @@ public sealed partial class GAME
             fn_On_Off_Jewl(true);
         }
     }
+
+    /// <summary>
+    /// The stored number of owned items, cut to the names the store really holds: a count written by
+    /// hand as two thousand million would otherwise stall every level load in the loop above.
+    /// </summary>
+    private int fn_Stored_Count()
+    {
+        int stored = Settings.GetInt("_str_dress_S.Count");
+        int n = 0;
+        while (n < stored && Settings.HasKey("_str_dress_S" + fn_Index(n)))
+            n++;
+        return n;
+    }
+
+    /// <summary>True once the level routine has restored the saved progress: the debug keys that save, load or delete wait for it.</summary>
+    public bool fn_Progress_Loaded() => _b_progress_loaded;
 
     /// <summary>Deletes every saved key.</summary>
     public void fn_Null() => Settings.DeleteAll();

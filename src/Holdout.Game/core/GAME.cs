@@ -42,6 +42,7 @@ public sealed partial class GAME : GameBehaviour
     [RuntimeField] public UiButton _but_Wave_Go = null!;
 
     private UiButton? _but_Go;
+    private bool _b_progress_loaded;
     private OutlineEffect? _Outline;
     private Camera? _Camera;
 
@@ -77,7 +78,9 @@ public sealed partial class GAME : GameBehaviour
 
     protected override void OnUpdate()
     {
-        if (DeveloperMode)
+        // Saving, loading or deleting before the level's progress has loaded would overwrite the
+        // stored money with the empty wallet of a level not yet restored.
+        if (DeveloperMode && _b_progress_loaded)
         {
             if (Input.WasPressed(Key.A))
                 Settings.DeleteAll();

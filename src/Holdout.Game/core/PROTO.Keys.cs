@@ -25,7 +25,8 @@ public sealed partial class PROTO
     {
         if (Input.WasPressed(Key.P) && Debugger.IsAttached)
             Debugger.Break();
-        if (Input.WasPressed(Key.R))
+        // Like saving and loading, deleting everything waits until the level's progress has loaded.
+        if (Input.WasPressed(Key.R) && GAME._ is { IsAlive: true } game && game.fn_Progress_Loaded())
         {
             fn_Reset();
             return false;

@@ -13,13 +13,17 @@ public sealed partial class PROTO
             ALL._._game_mode = _i == 3 ? "Vic" : "Los";
     }
 
-    /// <summary>Opens the shop screen on group <paramref name="_n_type"/>, or closes it. A level without a shop screen opens nothing.</summary>
+    /// <summary>
+    /// Opens the shop screen on group <paramref name="_n_type"/> (0 weapons, 1 masks, 2 skins), or
+    /// closes it. This is also how a purchase point opens the shop. A level without a shop screen
+    /// opens nothing, and a shop already open is not opened a second time over itself.
+    /// </summary>
     public void fn_ui_Shop(bool _b, int _n_type)
     {
         var outline = fn_Camera()?.GetComponent<OutlineEffect>();
         if (_b)
         {
-            if (_pref_ui_Shop == null)
+            if (_pref_ui_Shop == null || SHOP.fn_Is_Open())
                 return;
             if (ALL._ != null)
             {
@@ -35,6 +39,9 @@ public sealed partial class PROTO
         Time.TimeScale = 1f;
         if (SHOP._ is { IsAlive: true } shop)
             Destroy((shop.Node.Parent ?? shop.Node).Object);
+        // The shop hid the stick's graphic while it covered the screen.
+        if (JOY._ is { IsAlive: true } joy)
+            joy._show = true;
         if (outline != null)
             outline.Enabled = true;
         GAME._?.fn_Save();

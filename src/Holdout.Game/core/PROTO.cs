@@ -53,6 +53,8 @@ public sealed partial class PROTO : GameBehaviour
     protected override void OnCreate()
     {
         PROTO._ = this;
+        // A level starts with its shop closed, whatever a level left behind without unloading.
+        SHOP._ = null!;
         fn_Catalogue();
 
         var canvas = _ui_Canvas.Object.GetComponent<Canvas>();
@@ -81,9 +83,10 @@ public sealed partial class PROTO : GameBehaviour
         fn_On_Click(_ui_Los.GetChild(0), () => fn_ui_Close(2));
         fn_On_Click(_ui_Vic.GetChild(0), () => fn_ui_Close(3));
         fn_On_Click(bottom.GetChild(3), () => fn_ui_Shop(true, 0));
-        // The start panel's play button is the way out of it; the level begins once it is hidden.
-        var play = _ui_Help.Object.GetComponentInChildren<UiButton>(includeInactive: true);
-        play?.OnClick.Add(fn_ui_Play);
+        // The start panel's buttons (its play button, and the panel itself) are the way out of it;
+        // the level begins once it is hidden.
+        foreach (var play in _ui_Help.Object.GetComponentsInChildren<UiButton>(includeInactive: true))
+            play.OnClick.Add(fn_ui_Play);
     }
 
     protected override void OnDestroy()
@@ -101,12 +104,15 @@ public sealed partial class PROTO : GameBehaviour
     /// <summary>The only way money changes. A payment that would leave the wallet below 0 is refused.</summary>
     public bool fn_Many_Plus(float _delta)
     {
-        if (_many + _delta < 0f)
+        // A wallet that is not a finite amount (or a change that would make it one) is refused too:
+        // NaN compares false with everything and would otherwise let every payment through.
+        float sum = _many + _delta;
+        if (!float.IsFinite(sum) || sum < 0f)
         {
             fn_Dollar_Text();
             return false;
         }
-        _many += _delta;
+        _many = sum;
         fn_Dollar_Text();
         var hero = HERO.Robber;
         if (_delta > 0f && _pref_Sms != null && hero != null)

@@ -41,24 +41,29 @@ public class DataFolderTests
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "env-saves"), fromEnvironment);
     }
 
-    [Fact]
-    public void NoHomeAndNothingSetIsAClearError()
+    [Theory]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    public void NoUsableHomeAndNothingSetIsAClearError(string home)
     {
-        var error = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, _ => null, ""));
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, _ => null, home));
 
         Assert.Contains("HOLDOUT_DATA_DIR", error.Message, StringComparison.Ordinal);
+        Assert.Contains("--data-dir", error.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void PublicOverloadUsesTheUserProfile()
+    [Theory]
+    [InlineData("/home/someone", "/home/someone/.local/share/heist-holdout")]
+    [InlineData(null, null)]
+    [InlineData("", null)]
+    public void PublicOverloadTakesHomeFromTheEnvironment(string? home, string? expected)
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(home))
-        {
-            Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, _ => null));
+        if (OperatingSystem.IsWindows())
             return;
-        }
-
-        Assert.Equal(Path.Combine(home, ".local", "share", "heist-holdout"), DataFolder.Resolve(null, _ => null));
+        string? Env(string name) => name == "HOME" ? home : null;
+        if (expected == null)
+            Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, Env));
+        else
+            Assert.Equal(expected, DataFolder.Resolve(null, Env));
     }
 }

@@ -224,24 +224,104 @@ public sealed class JsonSettingsStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("_n_Wave", 5);
-        var tmp = folder.File("settings.json.tmp");
-        Directory.CreateDirectory(tmp); // the temporary file cannot be created now
+        var blocker = folder.File("settings.json");
+        Directory.CreateDirectory(blocker); // a full folder cannot be renamed over
+        File.WriteAllText(Path.Combine(blocker, "x"), "x");
 
         var error = Assert.Throws<DataFolderException>(store.Flush);
         Assert.DoesNotContain('\n', error.Message);
         Assert.True(store.IsDirty);
 
-        Directory.Delete(tmp);
+        Directory.Delete(blocker, recursive: true);
         store.Flush();
         Assert.Equal(5, Open().GetInt("_n_Wave"));
     }
 
-    [Fact]
-    public void AnUnwritableFolderIsReportedAtConstruction()
+    /// <summary>A folder or a pipe left under the temporary file's name never blocks saving; a leftover file is reused.</summary>
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("file")]
+    public void AStaleTemporaryNameNeverBlocksSaving(string leftover)
     {
+        var tmp = folder.File("settings.json.tmp");
+        if (!MakeLeftover(tmp, leftover))
+            return;
+
+        var store = Open();
+        store.SetInt("_n_Wave", 5);
+        store.Flush();
+        store.SetInt("_n_Wave", 6);
+        store.Flush();
+
+        Assert.Equal(6, Open().GetInt("_n_Wave"));
+        Assert.Equal(leftover == "file" ? tmp : tmp + "-1", store.TempPath);
+        var expected = leftover switch { "folder" => FileKind.Directory, "pipe" => FileKind.Other, _ => FileKind.Missing };
+        Assert.Equal(expected, FileSystemChecks.KindOf(tmp)); // left as it was, or renamed into place
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void TheTemporaryNameIsChosenAgainWhenSomethingTakesItBetweenSaves()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Flush();
         Directory.CreateDirectory(folder.File("settings.json.tmp"));
 
-        Assert.Throws<DataFolderException>(() => Open());
+        store.SetInt("a", 2);
+        store.Flush();
+
+        Assert.Equal(2, Open().GetInt("a"));
+    }
+
+    /// <summary>A named pipe in place of the settings file would hang the start in reading it: it is set aside instead.</summary>
+    [Fact]
+    public async Task APipeInPlaceOfTheFileIsSetAsideNotRead()
+    {
+        if (!MakeLeftover(folder.File("settings.json"), "pipe"))
+            return;
+
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(20)); // times out if it waits on the pipe
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal(folder.File(AsideName), store.MovedAsidePath);
+        Assert.Equal(FileKind.Other, FileSystemChecks.KindOf(folder.File(AsideName)));
+        var warning = Assert.Single(log.Lines);
+        Assert.Contains("not a regular file", warning, StringComparison.Ordinal);
+        store.SetInt("a", 1);
+        store.Flush();
+        Assert.Equal(FileKind.Regular, FileSystemChecks.KindOf(folder.File("settings.json")));
+    }
+
+    [Theory]
+    [InlineData("/", FileKind.Directory)]
+    [InlineData("/dev/null", FileKind.Other)]
+    [InlineData("/no/such/path", FileKind.Missing)]
+    public void FileKindsAreTold(string path, FileKind kind)
+    {
+        if (OperatingSystem.IsLinux())
+            Assert.Equal(kind, FileSystemChecks.KindOf(path));
+    }
+
+    /// <summary>Makes a folder, a named pipe or a regular file at <paramref name="path"/>; false where pipes cannot be made.</summary>
+    private static bool MakeLeftover(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                return true;
+            case "file":
+                File.WriteAllText(path, "half a save");
+                return true;
+        }
+
+        if (!OperatingSystem.IsLinux())
+            return false;
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        return mkfifo.ExitCode == 0;
     }
 
     private JsonSettingsStore Open() => new(folder.Path, log, () => FixedNow);

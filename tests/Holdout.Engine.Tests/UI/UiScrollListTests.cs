@@ -68,6 +68,31 @@ public class UiScrollListTests
         ui.Up();
     }
 
+    [Theory]
+    [InlineData(ScrollAxis.Vertical)]
+    [InlineData(ScrollAxis.Horizontal)]
+    public void TheMouseWheelScrollsTheListUnderThePointerOnly(ScrollAxis axis)
+    {
+        var (ui, list, items, clicks) = Build(axis);
+        ui.Events.WheelStep = 100f;
+        var over = CenterOf(items[0]);
+
+        ui.Test.Host.Input.PointerPosition = over;
+        ui.Test.Host.Input.Wheel(-2f); // toward the user: later items
+        ui.Frame();
+        Near(200f, list.Offset);
+        ui.Test.Host.Input.Wheel(5f); // away: back to the start, no further
+        ui.Frame();
+        Near(0f, list.Offset);
+
+        // Beside the list the wheel does nothing, and it never clicks.
+        ui.Test.Host.Input.PointerPosition = new Vector2(5f, 5f);
+        ui.Test.Host.Input.Wheel(-2f);
+        ui.Frame();
+        Near(0f, list.Offset);
+        Assert.Empty(clicks);
+    }
+
     [Fact]
     public void ItemsAddedOrHiddenLaterAreArrangedOnTheNextFrame()
     {

@@ -156,6 +156,9 @@ public class EquipmentTests
         for (int i = 0; i < 2; i++)
         {
             var item = g.Runtime.CreateObject("Gold " + i, GAME._.Object.Scene, spine).AddComponent<Stack>();
+            // As the pile holds its items: riding on the bone, not falling.
+            item._Rig.IsKinematic = true;
+            item.fn_Col(false);
             var position = new Vector3(-0.25f * (i + 1), 0.3f, 0f);
             var rotation = Rotation.Euler(-70f, 90f + 7f * i, 3f);
             item.Node.SetLocalPositionAndRotation(position, rotation);

@@ -24,6 +24,7 @@ public class LevelRoutineTests
     {
         // Level 3: no tutorial, two jewel kinds.
         var g = GameHost.Boot(level: 2).UntilLevelReady();
+        CombatStory.RemoveGenerators(g);
         LEVEL._._go_timer = [10f, 0f, 20f];
         g.Play();
         var timer = Texts()[0];
@@ -95,6 +96,7 @@ public class LevelRoutineTests
     public void AWaveLastsUntilNoPoliceUnitIsLeft()
     {
         var g = GameHost.Boot(level: 2).UntilLevelReady();
+        CombatStory.RemoveGenerators(g);
         LEVEL._._go_timer = [0f, 30f];
         g.Play();
         GAME._._b_gta = true;
@@ -120,22 +122,21 @@ public class LevelRoutineTests
     [Fact]
     public void AWaveIsNotOverWhileAVehicleIsStillBringingItsPolice()
     {
-        Wave_Gen gen = null!;
-        var g = GameHost.Boot(level: 2, addToLevel: s => gen = s.CreateObject("Wave_Gen").AddComponent<Wave_Gen>()).UntilLevelReady();
+        var g = GameHost.Boot(level: 2).UntilLevelReady();
+        CombatStory.RemoveGenerators(g);
         LEVEL._._go_timer = [0f, 30f];
+        var gen = CombatStory.AddGenerator(g, CombatStory.Wave(CombatStory.Vehicle(van: false), CombatStory.StandingOfficer()));
         Assert.Equal([gen], GAME._._wave_gen_S);
         g.Play();
-        gen._b_drive_in = true; // as a vehicle does on its way in
         GAME._._b_gta = true;
 
-        g.Host.RunSeconds(4);
-        Assert.False(GameHost.Shown(g.GamePanel(7)));
-        // The first officers climb out on the frame the drive-in ends.
-        var officer = g.AddPolice(new Vector3(0f, 0f, -7f));
-        gen._b_drive_in = false;
+        // The wave's own 2 s and the car's 2 s drive-in end on the same frame: the wave waits for the car's officer.
+        g.FramesUntil(() => gen._b_drive_in, "the car on its way");
+        g.FramesUntil(() => !gen._b_drive_in, "the car unloading");
+        Assert.Single(CombatStory.LivePolice());
         g.Host.RunSeconds(2);
         Assert.False(GameHost.Shown(g.GamePanel(7)));
-        officer.Object.Destroy();
+        CombatStory.LivePolice()[0].Object.Destroy();
         g.Host.RunFrames(2);
         Assert.True(GameHost.Shown(g.GamePanel(7)));
     }
@@ -155,13 +156,14 @@ public class LevelRoutineTests
                 doors.Add(door);
             }
         }).UntilLevelReady();
-        Assert.Equal(4, GAME._._door_wave_S.Count);
+        // The level's own wave doors are listed too; these four are the test's.
+        Assert.Equal(4, GAME._._door_wave_S.Count(doors.Contains));
         g.Play();
         g.Host.RunFrame();
 
         Assert.Equal("3/5", Texts()[1].Text);
         Assert.Equal(2, GAME._._n_Wave);
-        Assert.Equal([doors[2], doors[3]], GAME._._door_wave_S);
+        Assert.Equal([doors[2], doors[3]], GAME._._door_wave_S.Where(doors.Contains));
         // From the third wave on the preparation needs no act of robbery: the countdown runs at once.
         string before = Texts()[0].Text;
         g.Host.RunSeconds(2);
@@ -176,6 +178,7 @@ public class LevelRoutineTests
         var store = new MemorySettingsStore();
         store.SetInt("_n_Wave", storedWave);
         var g = GameHost.Boot(store, level: 2).UntilLevelReady();
+        CombatStory.RemoveGenerators(g);
         LEVEL._._go_timer = Enumerable.Repeat(0f, waves).ToList();
         g.Play();
         GAME._._b_gta = true;
@@ -195,6 +198,7 @@ public class LevelRoutineTests
     public void TheWaveButtonDuringACountdownSendsAWaveWithoutStoppingTheCountdown()
     {
         var g = GameHost.Boot(level: 2).UntilLevelReady();
+        CombatStory.RemoveGenerators(g);
         LEVEL._._go_timer = [10f, 10f];
         g.Play();
         GAME._._b_gta = true;
@@ -298,7 +302,8 @@ public class LevelRoutineTests
         var g = GameHost.Boot().UntilLevelReady();
         var rig = PROTO._.fn_Camera()!.Node.Parent!;
         var robber = HERO._.Node;
-        Assert.Equal(robber.Position, rig.Position);
+        // The robber's body has settled on the floor by a hair since the rig was put on him.
+        Assert.True(Vector3.Distance(robber.Position, rig.Position) < 0.01f);
         var start = rig.Position;
         robber.Position += new Vector3(10f, 0f, 0f);
         g.Host.RunFrame();

@@ -98,7 +98,7 @@ public class ScreenCanvasTests
     public void TappingTapToPlayHidesTheStartPanelAndShowsTheGamePanel()
     {
         var g = GameHost.Boot().UntilLevelReady();
-        var play = PROTO._._ui_Help.Object.GetComponentInChildren<UiButton>()!;
+        var play = PlayButton();
         Assert.Equal("TAP TO PLAY", play.Label!.Text);
         g.Host.RunSeconds(2);
         Assert.False(GameHost.Shown(PROTO._._ui_Game)); // the level waits for the player
@@ -121,17 +121,26 @@ public class ScreenCanvasTests
         Assert.True(GameHost.Shown(PROTO._._ui_Game));
     }
 
-    [Fact]
-    public void ATapBesideTheButtonLeavesTheStartPanelUp()
+    /// <summary>The card says TAP TO PLAY: beside the button, on the card's title, in a corner of the screen.</summary>
+    [Theory]
+    [InlineData(0.5f, 0.25f)]
+    [InlineData(0.5f, 0.8f)]
+    [InlineData(0.03f, 0.97f)]
+    public void ATapAnywhereOnTheStartPanelPlays(float x, float y)
     {
         var g = GameHost.Boot().UntilLevelReady();
-        var rect = PROTO._._ui_Help.Object.GetComponentInChildren<UiButton>()!.GetComponent<UiRect>()!.ScreenRect;
-        g.Host.Input.PointerDown(new System.Numerics.Vector2(rect.Center.X, rect.YMax + 40f));
+        var screen = PROTO._._ui_Help.Object.GetComponent<UiRect>()!.ScreenRect;
+        var at = new System.Numerics.Vector2(screen.X + x * screen.Width, screen.Y + y * screen.Height);
+        Assert.False(PlayButton().GetComponent<UiRect>()!.ScreenRect.Contains(at));
+        g.Host.Input.PointerDown(at);
         g.Host.RunFrame();
         g.Host.Input.PointerUp();
         g.Host.RunFrames(3);
-        Assert.True(PROTO._._ui_Help.Object.ActiveSelf);
+        Assert.False(PROTO._._ui_Help.Object.ActiveSelf);
+        Assert.True(GameHost.Shown(PROTO._._ui_Game));
     }
+
+    private static UiButton PlayButton() => PROTO._._ui_Help.Find("Play")!.Object.GetComponent<UiButton>()!;
 
     [Fact]
     public void TheWaveStartButtonSendsTheWave()

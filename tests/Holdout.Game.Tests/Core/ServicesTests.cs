@@ -131,7 +131,8 @@ public class ServicesTests
     [Fact]
     public void WithoutAShopScreenTheShopButtonOpensNothing()
     {
-        var g = GameHost.Boot().UntilLevelReady().Play();
+        var g = GameHost.Boot(addToLevel: scene => Fixtures.Find<PROTO>(scene, "PROTO")._pref_ui_Shop = null)
+            .UntilLevelReady().Play();
         var outline = PROTO._.fn_Camera()!.GetComponent<OutlineEffect>()!;
         g.Tap(PROTO._._ui_Game.GetChild(0).GetChild(3));
         Assert.True(outline.Enabled);

@@ -9,7 +9,8 @@ namespace Holdout.Game.Tests.Support;
 
 /// <summary>
 /// The real game, headless: the build list of <see cref="GameScenes"/> (optionally with one level
-/// scene wrapped to add fixtures), memory store, recording analytics, fixed seed, 50 frames a second.
+/// scene wrapped to add fixtures), memory store, recording analytics, fixed seed, 50 frames a second
+/// unless told another frame rate.
 /// </summary>
 public sealed class GameHost
 {
@@ -33,7 +34,7 @@ public sealed class GameHost
     public MemoryLog Log => (MemoryLog)Services.Log;
 
     public static GameHost Boot(MemorySettingsStore? store = null, bool developerMode = false, int seed = 1,
-        int? level = null, Action<Scene>? addToLevel = null)
+        int? level = null, Action<Scene>? addToLevel = null, float framesPerSecond = 50f)
     {
         store ??= new MemorySettingsStore();
         if (level.HasValue)
@@ -51,7 +52,7 @@ public sealed class GameHost
                 });
             }
         }
-        var host = new HeadlessHost(list, seed: seed);
+        var host = new HeadlessHost(list, frameSeconds: 1f / framesPerSecond, seed: seed);
         var services = GameServices.ForTests(store, developerMode);
         services.Install(host.Runtime);
         host.Start();

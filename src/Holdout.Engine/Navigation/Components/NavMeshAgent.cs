@@ -1,12 +1,15 @@
 using System.Numerics;
+using Holdout.Engine.Physics;
 
 namespace Holdout.Engine.Navigation;
 
 /// <summary>
 /// Walks its node over the walkable mesh toward a destination. A disabled agent leaves its node
 /// alone and reports zero velocity; when enabled again it starts from wherever the node is.
+/// On an object with a dynamic rigid body the agent drives the body instead of the node (see
+/// the body partial): it plans and steers, physics resolves the contacts.
 /// </summary>
-public sealed class NavMeshAgent : Component
+public sealed partial class NavMeshAgent : Component
 {
     [EditorField] private float speed = 3.5f;
     [EditorField] private float acceleration = 8f;
@@ -71,6 +74,8 @@ public sealed class NavMeshAgent : Component
         bool ok = agent.Warp(position);
         lastWritten = agent.Position;
         Node.Position = lastWritten;
+        if (bodyTarget != null)
+            bodyTarget = lastWritten;
         return ok;
     }
 
@@ -80,6 +85,7 @@ public sealed class NavMeshAgent : Component
 
     protected internal override void OnEnable()
     {
+        body = GetComponent<Rigidbody>();
         world = NavigationWorld.Of(Runtime);
         world.Register(this);
         Attach();
@@ -87,6 +93,7 @@ public sealed class NavMeshAgent : Component
 
     protected internal override void OnDisable()
     {
+        StopBody();
         Detach();
         world?.Unregister(this);
     }
@@ -118,6 +125,11 @@ public sealed class NavMeshAgent : Component
     {
         if (agent == null)
             return;
+        if (DrivesBody)
+        {
+            FollowBody();
+            return;
+        }
         // Game code moved the node (a vehicle unloading an officer): the agent starts from there.
         var p = Node.Position;
         if (Vector3.DistanceSquared(p, lastWritten) > 1e-4f)
@@ -129,7 +141,10 @@ public sealed class NavMeshAgent : Component
         if (agent == null)
             return;
         lastWritten = agent.Position;
-        Node.Position = lastWritten;
+        if (DrivesBody)
+            bodyTarget = lastWritten;
+        else
+            Node.Position = lastWritten;
         var v = agent.Velocity;
         if (updateRotation && v.LengthSquared() > 1e-6f)
         {

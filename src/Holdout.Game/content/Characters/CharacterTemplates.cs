@@ -22,8 +22,8 @@ public sealed class CharacterTemplates
 
     public Unit Thief { get; }
 
-    public static readonly WeaponItem PoliceGun = new("Gun_Police", "SERVICE PISTOL", 0, 0, WeaponStyle.Pistol, Distance: 6f, Reload: 1f);
-    public static readonly WeaponItem ThiefGun = new("Gun_Thief", "SAWN-OFF", 0, 0, WeaponStyle.Shotgun, Distance: 5f, Reload: 1.2f, Count: 3);
+    public static readonly WeaponItem PoliceGun = new("Gun_Police", "SERVICE PISTOL", 0, 0, WeaponStyle.Pistol, Distance: 6f, Reload: 1f, Damage: 4f, Police: true);
+    public static readonly WeaponItem ThiefGun = new("Gun_Thief", "SAWN-OFF", 0, 0, WeaponStyle.Shotgun, Distance: 5f, Reload: 1.2f, Count: 3, Damage: 15f);
 
     public static CharacterTemplates Build(Scene scene, Node root)
     {

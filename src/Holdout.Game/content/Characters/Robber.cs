@@ -5,7 +5,8 @@ using Holdout.Game.Content.Levels;
 namespace Holdout.Game.Content.Characters;
 
 /// <summary>
-/// The robber at the plan's start: the player's unit and controller, the use zones, and the
+/// The robber at the plan's start: the player's unit and controller, the use zones (gold, planks,
+/// door building, door leaves, furniture, jewels, hostages), and the
 /// catalogue's first skin, mask and weapon as children, which the unit puts on before its first
 /// frame (and so owns from the start).
 /// </summary>
@@ -13,6 +14,12 @@ public static class Robber
 {
     public const int PileCapacity = 6;
     public const float MagnetRadius = 2.5f;
+
+    /// <summary>Seconds the robber stands by gold and barricade planks to take them.</summary>
+    public const float LootPickUpTime = 0.8f;
+
+    /// <summary>Seconds for furniture and door leaves, which are bulkier.</summary>
+    public const float BulkyPickUpTime = 1f;
 
     public static SceneObject Build(Scene scene, LevelPlan plan)
     {
@@ -25,9 +32,11 @@ public static class Robber
         unit._max_hp = unit._all_hp = Catalogue.Classic.MaxHp;
         unit._speed = Catalogue.Balaclava.Speed;
         robber.AddComponent<HERO>();
+        robber.AddComponent<User_Gold>()._time_use = LootPickUpTime;
+        robber.AddComponent<User_Barr>()._time_use = LootPickUpTime;
         robber.AddComponent<User_Door_Stvor>();
-        robber.AddComponent<User_Stvor>();
-        robber.AddComponent<User_Furnit>();
+        robber.AddComponent<User_Stvor>()._time_use = BulkyPickUpTime;
+        robber.AddComponent<User_Furnit>()._time_use = BulkyPickUpTime;
         robber.AddComponent<User_Jewl>();
         robber.AddComponent<User_Npc>();
 

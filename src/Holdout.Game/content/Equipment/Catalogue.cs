@@ -10,10 +10,10 @@ namespace Holdout.Game.Content.Equipment;
 /// </summary>
 public static class Catalogue
 {
-    public static readonly WeaponItem Pistol = new("Gun_Pistol", "PISTOL", 100, 0, WeaponStyle.Pistol, Distance: 7f, Reload: 0.5f);
-    public static readonly WeaponItem Smg = new("Gun_Smg", "SMG", 250, 1, WeaponStyle.Smg, Distance: 6f, Reload: 0.2f);
-    public static readonly WeaponItem Shotgun = new("Gun_Shotgun", "SHOTGUN", 400, 2, WeaponStyle.Shotgun, Distance: 5f, Reload: 1f, Count: 3);
-    public static readonly WeaponItem Rifle = new("Gun_Rifle", "RIFLE", 600, 3, WeaponStyle.Rifle, Distance: 9f, Reload: 0.35f);
+    public static readonly WeaponItem Pistol = new("Gun_Pistol", "PISTOL", 100, 0, WeaponStyle.Pistol, Distance: 7f, Reload: 0.5f, Damage: 25f);
+    public static readonly WeaponItem Smg = new("Gun_Smg", "SMG", 250, 1, WeaponStyle.Smg, Distance: 6f, Reload: 0.2f, Damage: 14f);
+    public static readonly WeaponItem Shotgun = new("Gun_Shotgun", "SHOTGUN", 400, 2, WeaponStyle.Shotgun, Distance: 5f, Reload: 1f, Count: 3, Damage: 22f);
+    public static readonly WeaponItem Rifle = new("Gun_Rifle", "RIFLE", 600, 3, WeaponStyle.Rifle, Distance: 9f, Reload: 0.35f, Damage: 34f);
 
     public static readonly MaskItem Balaclava = new("Mask_Balaclava", "BALACLAVA", 100, 0, MaskStyle.Balaclava, 5f);
     public static readonly MaskItem Clown = new("Mask_Clown", "CLOWN", 200, 1, MaskStyle.Clown, 5.5f);

@@ -42,6 +42,8 @@ public static class EquipmentFactory
         weapon._reload = item.Reload;
         weapon._count = item.Count;
         weapon._angle = item.Angle;
+        weapon._pref_Out = Combat.Projectiles.For(scene, item.Damage, item.Police ? Combat.Projectiles.PoliceShot : Combat.Projectiles.RobberShot);
+        weapon._pref_Audio = Combat.Projectiles.ShotSound(scene);
         Describe(weapon, item);
         return weapon;
     }

@@ -13,7 +13,7 @@ public sealed record SkinItem(string Id, string Name, int Price, int WaveOpen, B
 public sealed record MaskItem(string Id, string Name, int Price, int WaveOpen, MaskStyle Style, float Speed)
     : EquipmentItem(Id, Name, Price, WaveOpen);
 
-/// <summary>A weapon: a style (its model and animation states) and how it shoots.</summary>
+/// <summary>A weapon: a style (its model and animation states), how it shoots, and the damage of each projectile; police guns fire police shots.</summary>
 public sealed record WeaponItem(string Id, string Name, int Price, int WaveOpen, WeaponStyle Style,
-    float Distance, float Reload, int Count = 1, float Angle = 15f)
+    float Distance, float Reload, int Count = 1, float Angle = 15f, float Damage = 20f, bool Police = false)
     : EquipmentItem(Id, Name, Price, WaveOpen);

@@ -25,6 +25,7 @@ public static class LevelScene
         parts.Camera = CameraRig.Build(scene, plan);
         parts.Canvas = ScreenCanvas.Build(scene, plan, parts.Camera);
         parts.Proto = BuildServices(parts);
+        parts.Proto._pref_ui_Shop = ShopScreen.Build(scene, parts.Templates);
         parts.Level = BuildConfiguration(parts);
         parts.Game = BuildController(scene);
         parts.Robber = Robber.Build(scene, plan);
@@ -34,6 +35,9 @@ public static class LevelScene
         parts.GoldVan = GoldVanStandIn.Build(scene, plan);
         parts.PoliceRoom = PoliceRoomStandIn.Build(scene, plan);
         parts.Game._Room_Npc_B = parts.PoliceRoom;
+        LootContent.Build(parts);
+        PoliceContent.Build(parts);
+        DoorContent.Build(parts);
         return parts;
     }
 

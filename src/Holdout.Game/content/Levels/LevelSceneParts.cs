@@ -48,4 +48,7 @@ public sealed class LevelSceneParts
     public SceneObject GoldVan { get; internal set; } = null!;
 
     public Room_Npc PoliceRoom { get; internal set; } = null!;
+
+    /// <summary>The loot templates (a gold bar, a jewel per kind) for what boxes and generators make.</summary>
+    public Loot.LootTemplates Loot { get; internal set; } = null!;
 }

@@ -7,14 +7,14 @@ namespace Holdout.Game.Content.Models;
 internal static partial class CharacterRig
 {
     /// <summary>The aiming code's rest-pose correction of the upper chest (Euler degrees).</summary>
-    public static readonly Vector3 AimCorrectionEuler = new(8.4f, 140f, -97f);
+    public static Vector3 AimCorrectionEuler => Mounts.AimCorrectionEuler;
 
     /// <summary>Where the equipment mounts a weapon in the right hand (local position, Euler degrees).</summary>
-    public static readonly Vector3 WeaponMountPosition = new(0.129f, 0.0188f, -0.058f);
-    public static readonly Vector3 WeaponMountEuler = new(5f, 77.18f, 255f);
+    public static Vector3 WeaponMountPosition => Mounts.WeaponPosition;
+    public static Vector3 WeaponMountEuler => Mounts.WeaponEuler;
 
     /// <summary>Where the equipment mounts a mask on the head (local position, no rotation).</summary>
-    public static readonly Vector3 MaskMountPosition = new(0f, 0f, 0.015f);
+    public static Vector3 MaskMountPosition => Mounts.MaskPosition;
 
     /// <summary>The rotations a led hostage's arms are multiplied by, in each bone's own frame (Euler degrees).</summary>
     public static readonly Vector3 HandsUpLeftUpperArm = new(148f, -57f, -239f);

@@ -8,7 +8,8 @@ namespace Holdout.Game.Content.Screens;
 
 /// <summary>
 /// Canvas child 0, the start panel: what the level asks of the player, and a big TAP TO PLAY
-/// button (Enter and Space press it too) that hides the panel and lets the level begin.
+/// button (Enter and Space press it too, and so does a tap anywhere on the panel) that hides
+/// the panel and lets the level begin.
 /// </summary>
 public static class HelpPanel
 {
@@ -23,6 +24,9 @@ public static class HelpPanel
     public static void Build(Node canvas, LevelPlan plan)
     {
         var panel = UiBuilder.Panel(canvas, "Help", UiLayout.Stretch(), UiStyle.Dim).Node;
+        // The card says TAP TO PLAY: a tap anywhere on the panel starts the level, not only on the button.
+        var anywhere = panel.Object.AddComponent<UiButton>();
+        anywhere.PressedTint = anywhere.NormalTint;
 
         var card = UiStyle.CardPanel(panel, "Card", UiLayout.Centered(new Vector2(1240f, 1500f), new Vector2(0f, 250f))).Node;
         var title = UiStyle.Label(card, "Title", "LEVEL " + plan.Number, UiStyle.CentredAt(UiAnchor.Top, new Vector2(0f, -150f), new Vector2(1160f, 180f)), 170f, UiStyle.Gold);
