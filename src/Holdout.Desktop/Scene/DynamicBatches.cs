@@ -8,12 +8,13 @@ namespace Holdout.Desktop.Drawing;
 
 /// <summary>
 /// Small opaque meshes that move (the rigid parts of every character, loot in piles, banknotes,
-/// projectiles) merged each frame into one mesh per material: their triangles are moved to world
-/// space on the CPU and streamed into a reused GPU buffer, so a crowd costs one draw per material
-/// instead of one per part. Lighting and texturing are the lit shader's, as for a single draw; a
-/// mirroring matrix has its triangles turned back, as the single draw's culling switch does.
+/// projectiles, debris) merged each frame into a few meshes per material: their vertices are moved
+/// to world space on the CPU and streamed into reused GPU buffers, so a crowd costs one draw per
+/// material instead of one per part. Lighting and texturing are the lit shader's, as for a single
+/// draw; a mirroring matrix has its triangles turned back, as the single draw's culling switch does.
+/// Steady-state frames allocate nothing.
 /// </summary>
-public sealed unsafe class DynamicBatches : IDisposable
+public sealed class DynamicBatches : IDisposable
 {
     /// <summary>Meshes with more indices than this are drawn on their own (merging them would cost more than it saves).</summary>
     public const int MaxItemIndices = 2400;
@@ -22,14 +23,14 @@ public sealed unsafe class DynamicBatches : IDisposable
     private const int IdleFrames = 300;
 
     private readonly Dictionary<EngineMaterial, Group> groups = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Group> used = [];
+    private readonly List<BatchChunk> used = [];
     private readonly List<EngineMaterial> idle = [];
     private readonly Group untextured = new(null);
     private long frame;
     private bool disposed;
 
-    /// <summary>Materials with something to draw this frame, in the order they were first met.</summary>
-    public IReadOnlyList<Group> Groups => used;
+    /// <summary>What to draw this frame: chunks in the order their materials were first met.</summary>
+    public IReadOnlyList<BatchChunk> Chunks => used;
 
     /// <summary>True when the mesh is small enough and has the arrays merging needs.</summary>
     public static bool CanMerge(EngineMesh mesh, out Vector3[] positions, out Vector3[] normals, out Vector2[] uvs, out ushort[] indices)
@@ -39,18 +40,13 @@ public sealed unsafe class DynamicBatches : IDisposable
         normals = shape?.Normals ?? mesh.Normals;
         uvs = shape?.Uvs ?? mesh.TexCoords;
         indices = shape?.Indices ?? mesh.Indices;
-        return indices.Length >= 3 && indices.Length <= MaxItemIndices &&
+        return indices.Length >= 3 && indices.Length <= MaxItemIndices && positions.Length > 0 &&
             normals.Length == positions.Length && uvs.Length == positions.Length;
     }
 
     public void BeginFrame()
     {
         frame++;
-        for (int i = 0; i < used.Count; i++)
-        {
-            used[i].Count = 0;
-        }
-
         used.Clear();
         if (frame % 60 == 0)
         {
@@ -66,38 +62,12 @@ public sealed unsafe class DynamicBatches : IDisposable
             return false;
         }
 
-        Group group = GroupOf(material);
-        group.Reserve(group.Count + indices.Length);
-        Matrix4x4.Invert(world, out Matrix4x4 inverse);
-        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
-        bool flip = world.GetDeterminant() < 0;
-        Vector3[] outP = group.Positions;
-        Vector3[] outN = group.Normals;
-        Vector2[] outUv = group.Uvs;
-        int at = group.Count;
-        for (int i = 0; i + 2 < indices.Length; i += 3)
-        {
-            int a = indices[i];
-            int b = flip ? indices[i + 2] : indices[i + 1];
-            int c = flip ? indices[i + 1] : indices[i + 2];
-            Put(outP, outN, outUv, at++, positions, normals, uvs, a, world, normalMatrix);
-            Put(outP, outN, outUv, at++, positions, normals, uvs, b, world, normalMatrix);
-            Put(outP, outN, outUv, at++, positions, normals, uvs, c, world, normalMatrix);
-        }
-
-        group.Count = at;
+        BatchChunk chunk = GroupOf(material).Room(positions.Length, frame, used);
+        chunk.Append(positions, normals, uvs, indices, world);
         return true;
     }
 
-    private static void Put(Vector3[] outP, Vector3[] outN, Vector2[] outUv, int slot, Vector3[] positions, Vector3[] normals, Vector2[] uvs, int v, in Matrix4x4 world, in Matrix4x4 normalMatrix)
-    {
-        outP[slot] = Vector3.Transform(positions[v], world);
-        Vector3 n = Vector3.TransformNormal(normals[v], normalMatrix);
-        outN[slot] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
-        outUv[slot] = uvs[v];
-    }
-
-    /// <summary>Streams each group's triangles to its GPU buffer; call once all items are in, before drawing.</summary>
+    /// <summary>Streams each chunk's triangles to its GPU buffers; call once all items are in, before drawing.</summary>
     public void Upload()
     {
         for (int i = 0; i < used.Count; i++)
@@ -126,23 +96,17 @@ public sealed unsafe class DynamicBatches : IDisposable
 
     private Group GroupOf(EngineMaterial? material)
     {
-        Group? group;
         if (material == null)
         {
-            group = untextured;
+            return untextured;
         }
-        else if (!groups.TryGetValue(material, out group))
+
+        if (!groups.TryGetValue(material, out Group? group))
         {
             group = new Group(material);
             groups.Add(material, group);
         }
 
-        if (group.Count == 0 && group.LastUsed != frame)
-        {
-            used.Add(group);
-        }
-
-        group.LastUsed = frame;
         return group;
     }
 
@@ -165,97 +129,52 @@ public sealed unsafe class DynamicBatches : IDisposable
         idle.Clear();
     }
 
-    /// <summary>One material's merged triangles: three vertices per triangle, no index buffer.</summary>
-    public sealed class Group(EngineMaterial? material)
+    /// <summary>One material's chunks; a chunk fills up at the 16-bit index limit and the next one takes over.</summary>
+    private sealed class Group(EngineMaterial? material)
     {
-        private Mesh gpu;
-        private int gpuCapacity;
+        private readonly List<BatchChunk> chunks = [];
+        private int current;
 
-        public EngineMaterial? Material { get; } = material;
+        public long LastUsed { get; private set; } = -1;
 
-        /// <summary>Vertices written this frame (three per triangle).</summary>
-        public int Count { get; internal set; }
-
-        internal long LastUsed { get; set; } = -1;
-
-        internal Vector3[] Positions { get; private set; } = new Vector3[1024];
-
-        internal Vector3[] Normals { get; private set; } = new Vector3[1024];
-
-        internal Vector2[] Uvs { get; private set; } = new Vector2[1024];
-
-        /// <summary>The GPU mesh holding this frame's triangles, to draw as it is.</summary>
-        public GpuMesh? Mesh { get; private set; }
-
-        internal void Reserve(int vertices)
+        /// <summary>The chunk with room for the next mesh this frame (listed in <paramref name="used"/> when first written).</summary>
+        public BatchChunk Room(int vertices, long frame, List<BatchChunk> used)
         {
-            if (vertices <= Positions.Length)
+            if (LastUsed != frame)
             {
-                return;
+                LastUsed = frame;
+                current = 0;
+                StartChunk(0, used);
             }
 
-            int size = Positions.Length;
-            while (size < vertices)
+            if (!chunks[current].Fits(vertices))
             {
-                size *= 2;
+                current++;
+                StartChunk(current, used);
             }
 
-            Positions = Grow(Positions, size);
-            Normals = Grow(Normals, size);
-            Uvs = Grow(Uvs, size);
+            return chunks[current];
         }
 
-        internal void Upload()
+        public void Free()
         {
-            if (Count == 0)
+            foreach (BatchChunk chunk in chunks)
             {
-                return;
+                chunk.Free();
             }
 
-            if (gpuCapacity < Count)
-            {
-                Free();
-                gpuCapacity = Positions.Length;
-                gpu = new Mesh(gpuCapacity, gpuCapacity / 3);
-                gpu.AllocVertices();
-                gpu.AllocNormals();
-                gpu.AllocTexCoords();
-                Raylib.UploadMesh(ref gpu, true);
-            }
-
-            fixed (Vector3* p = Positions)
-            fixed (Vector3* n = Normals)
-            fixed (Vector2* uv = Uvs)
-            {
-                Raylib.UpdateMeshBuffer(gpu, 0, p, Count * sizeof(Vector3), 0);
-                Raylib.UpdateMeshBuffer(gpu, 1, uv, Count * sizeof(Vector2), 0);
-                Raylib.UpdateMeshBuffer(gpu, 2, n, Count * sizeof(Vector3), 0);
-            }
-
-            // Draw only what was written this frame: the buffer may be larger.
-            Mesh frameMesh = gpu;
-            frameMesh.VertexCount = Count;
-            frameMesh.TriangleCount = Count / 3;
-            Mesh = new GpuMesh(frameMesh, frameMesh, sharedHull: true);
+            chunks.Clear();
         }
 
-        internal void Free()
+        private void StartChunk(int at, List<BatchChunk> used)
         {
-            if (gpuCapacity > 0)
+            if (at == chunks.Count)
             {
-                Raylib.UnloadMesh(gpu);
-                gpuCapacity = 0;
-                gpu = default;
+                chunks.Add(new BatchChunk(material));
             }
 
-            Mesh = null;
-        }
-
-        private static T[] Grow<T>(T[] old, int size)
-        {
-            var grown = new T[size];
-            Array.Copy(old, grown, old.Length);
-            return grown;
+            chunks[at].Reset();
+            used.Add(chunks[at]);
         }
     }
 }
