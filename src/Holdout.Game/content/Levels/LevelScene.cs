@@ -38,6 +38,7 @@ public static class LevelScene
         LootContent.Build(parts);
         PoliceContent.Build(parts);
         DoorContent.Build(parts);
+        TutorContent.Build(parts);
         return parts;
     }
 
