@@ -38,6 +38,7 @@ public static class LevelScene
         PoliceContent.Build(parts);
         DoorContent.Build(parts);
         PointContent.Build(parts);
+        TutorContent.Build(parts);
         return parts;
     }
 
