@@ -118,7 +118,7 @@ public static class CommandLine
             {
                 result.AddError("--screenshot needs --frames N (the picture is taken after the last frame).");
             }
-            play.Validate(result, result.GetValue(frames) != null, result.GetValue(demo));
+            play.Validate(result, result.GetResult(frames) != null, result.GetValue(demo));
         });
 
         root.SetAction(parsed =>

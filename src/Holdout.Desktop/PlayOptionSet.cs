@@ -57,9 +57,9 @@ internal sealed class PlayOptionSet
             result.AddError("--headless needs --autoplay or --replay (without a window nobody else can play).");
         else if (recordFile != null && !(bot && noWindow))
             result.AddError("--record needs --headless --autoplay (it records a bot game).");
-        else if (result.GetValue(minutes) != null && !(bot && noWindow))
+        else if (result.GetResult(minutes) != null && !(bot && noWindow))
             result.AddError("--minutes needs --headless --autoplay (it limits a bot game).");
-        else if (replayFile != null && result.GetValue(level) != null)
+        else if (replayFile != null && result.GetResult(level) != null)
             result.AddError("--level cannot go with --replay (the recording says which level it played).");
         else if (noWindow && (frames || demo))
             result.AddError("--headless cannot go with --frames or --demo (they draw pictures).");
