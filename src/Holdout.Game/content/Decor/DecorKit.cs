@@ -36,8 +36,16 @@ public sealed class DecorKit
     /// Whether a model whose ground footprint is centred at (x, z) with this size may stand there:
     /// solid ones keep well clear of everything play needs, open ones only off the loot and doorways.
     /// </summary>
-    public bool Fits(float x, float z, float sizeX, float sizeZ, bool solid) =>
-        keepOut.Allows(new Vector2(x - sizeX / 2, z - sizeZ / 2), new Vector2(x + sizeX / 2, z + sizeZ / 2), solid);
+    public bool Fits(float x, float z, float sizeX, float sizeZ, bool solid)
+    {
+        if (keepOut.Allows(new Vector2(x - sizeX / 2, z - sizeZ / 2), new Vector2(x + sizeX / 2, z + sizeZ / 2), solid))
+            return true;
+        LeftOut.Add(new Vector2(x, z));
+        return false;
+    }
+
+    /// <summary>Where models were left out because play needs the floor (for tuning the layouts).</summary>
+    public List<Vector2> LeftOut { get; } = new();
 
     public SceneObject Box(Material material, Vector3 centre, Vector3 size) =>
         Props.Shape(scene, Root, "Decor", Mesh.Box, material, centre, size, isStatic: true);

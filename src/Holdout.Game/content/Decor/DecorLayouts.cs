@@ -36,13 +36,14 @@ public static class DecorLayouts
         Plant(k, -8.4f, 10.6f);
         Plant(k, -0.4f, 15.5f, 0.9f);
         Plant(k, 4.4f, 15.5f, 0.9f);
-        DepositBoxes(k, 10.75f, 5.5f, 6f, alongX: false, face: -1f);
+        DepositBoxes(k, 10.75f, 6.2f, 5f, alongX: false, face: -1f);
     }
 
     /// <summary>Glass cases in the shop, a rug at the door, racks of stock in the printer room.</summary>
     private static void JewelleryShop(DecorKit k)
     {
-        Rug(k, -1.2f, 0.3f, 1.2f, 3f);
+        Rug(k, -4f, 0.3f, -2f, 2.4f);
+        Rug(k, 2f, 0.3f, 4f, 2.4f);
         GlassCase(k, -3.2f, 4.6f, 1.6f, alongX: true);
         GlassCase(k, 4f, 3.8f, 1.6f, alongX: true);
         GlassCase(k, -7.45f, 2.6f, 1.4f, alongX: false);
@@ -51,7 +52,6 @@ public static class DecorLayouts
         Plant(k, -7.5f, 0.5f);
         Plant(k, 7.5f, 0.5f);
         Plant(k, -7.5f, 8.4f);
-        Rug(k, -6.5f, 10.5f, -1.5f, 14f, red: false);
         Rack(k, 7.5f, 12.6f, 1.8f, alongX: false);
         Plant(k, 0.5f, 15.4f, 0.9f);
     }
@@ -69,8 +69,8 @@ public static class DecorLayouts
         Plant(k, -11.4f, 7.4f);
         Plant(k, -0.5f, 0.6f);
         Plant(k, 2.5f, 0.6f);
-        Column(k, -3f, 3.6f);
-        Column(k, 4f, 3.2f);
+        Column(k, -4f, 4.4f);
+        Column(k, 4.8f, 4.6f);
         Desk(k, -5.5f, 11.5f, chairSide: -1f);
         Shelf(k, -11.6f, 9.6f, 1.6f, alongX: false);
         DepositBoxes(k, 4.62f, 14.8f, 3.4f, alongX: false, face: -1f);
@@ -80,7 +80,10 @@ public static class DecorLayouts
     /// <summary>Clothes racks and shelves along the hall, stocked shelving in the store room, cases in the gallery.</summary>
     private static void DepartmentStore(DecorKit k)
     {
-        Rack(k, -3f, 3.6f, 1.6f, alongX: false);
+        Rack(k, -1.5f, 5.2f, 1.6f, alongX: false);
+        Rack(k, -7.5f, 5.3f, 1.6f, alongX: true);
+        Rack(k, 7.5f, 5.4f, 1.6f, alongX: true);
+        Shelf(k, -12.4f, 6.55f, 2.8f, alongX: true);
         Rack(k, 3.5f, 2.8f, 1.6f, alongX: false);
         Rack(k, -11f, 6.2f, 1.8f, alongX: true);
         Rack(k, 11f, 3.5f, 1.6f, alongX: false);
@@ -105,14 +108,10 @@ public static class DecorLayouts
     private static void CentralBank(DecorKit k)
     {
         Rug(k, -1f, 0.3f, 1f, 3.4f);
-        Column(k, -5f, 2.2f);
-        Column(k, 5f, 2.2f);
-        Column(k, -9f, 7.6f);
-        Column(k, 9f, 7.6f);
-        Column(k, -3.5f, 7.9f);
-        Column(k, 3.5f, 7.9f);
-        Counter(k, -7f, 4.6f, 2f, alongX: false, windows: true);
-        Counter(k, 6.5f, 4.6f, 2f, alongX: false, windows: true);
+        Column(k, -2.2f, 8.3f);
+        Column(k, 2.2f, 8.3f);
+        Column(k, -13.5f, 8.2f);
+        Column(k, 13.5f, 8.2f);
         Plant(k, -14.4f, 0.6f);
         Plant(k, 14.4f, 0.6f);
         Plant(k, -14.4f, 8.4f);

@@ -19,7 +19,11 @@ public static class DecorContent
         var kit = new DecorKit(scene, root.Node, nav, DecorKeepOut.ForPlan(parts.Plan));
         OutdoorDressing.Build(kit, parts.Plan);
         DecorLayouts.Build(kit, parts.Plan.Number);
+        VaultTrim.Build(kit, parts.Plan, parts.WallBoxes);
         kit.FinishNavigation();
+        var dressing = root.AddComponent<DecorDressing>();
+        dressing.Solids = kit.Solids;
+        dressing.LeftOut = kit.LeftOut;
         return kit;
     }
 }
