@@ -21,7 +21,7 @@ namespace Holdout.Desktop.Tests;
 /// colours each merge into static batches, so it adds only a handful. The pictures are kept in
 /// <c>HOLDOUT_SHOTS</c> when it is set.
 /// </summary>
-public sealed class DecorWindowTests : IDisposable
+public sealed class DecorWindowTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     /// <summary>Draws the dressing may add to a level: one merged batch per colour of its palette.</summary>
     private const int MaxDecorBatches = 12;
@@ -83,6 +83,7 @@ public sealed class DecorWindowTests : IDisposable
             }
 
             int decorBatches = renderer.StaticBatches.Batches.Count(b => b.Material != null && palette.Contains(b.Material));
+            output.WriteLine($"level {level}: {renderer.StaticBatches.Batches.Count} static batches, {decorBatches} of them dressing");
             Assert.InRange(decorBatches, 1, MaxDecorBatches);
             Assert.Empty(errors);
         }

@@ -25,7 +25,7 @@ public static class DecorLayouts
     private static void SavingsBank(DecorKit k)
     {
         Rug(k, -1f, 0.3f, 1f, 7.2f);
-        Counter(k, -1.5f, 8f, 4f, alongX: true, windows: true);
+        Counter(k, -0.3f, 8f, 4f, alongX: true, windows: true);
         Bench(k, -8.5f, 6f, 2.4f, alongX: false, backSide: -1f);
         Plant(k, -8.4f, 0.6f);
         Plant(k, -8.4f, 9.4f);
@@ -44,11 +44,13 @@ public static class DecorLayouts
     {
         Rug(k, -4f, 0.3f, -2f, 2.4f);
         Rug(k, 2f, 0.3f, 4f, 2.4f);
-        GlassCase(k, -3.2f, 4.6f, 1.6f, alongX: true);
-        GlassCase(k, 4f, 3.8f, 1.6f, alongX: true);
-        GlassCase(k, -7.45f, 2.6f, 1.4f, alongX: false);
-        GlassCase(k, 7.45f, 2.6f, 1.4f, alongX: false);
-        GlassCase(k, 0f, 6.4f, 1.4f, alongX: true);
+        GlassCase(k, -3.2f, 4.6f, 1.6f, alongX: true, solid: false);
+        GlassCase(k, 4f, 3.8f, 1.6f, alongX: true, solid: false);
+        WallCase(k, -7.7f, 2f, 2f, alongX: false, face: 1f);
+        WallCase(k, -7.7f, 6.2f, 1.4f, alongX: false, face: 1f);
+        WallCase(k, 7.7f, 2f, 2f, alongX: false, face: -1f);
+        Bust(k, -1.4f, 2.6f);
+        Bust(k, 1.4f, 2.6f);
         Plant(k, -7.5f, 0.5f);
         Plant(k, 7.5f, 0.5f);
         Plant(k, -7.5f, 8.4f);
@@ -59,7 +61,7 @@ public static class DecorLayouts
     /// <summary>Lobby with the tellers' counter and benches, offices with desks, the vault's deposit boxes.</summary>
     private static void CornerBank(DecorKit k)
     {
-        Counter(k, -1.5f, 5.6f, 3f, alongX: true, windows: true);
+        TellerWall(k, -4.55f, 8f, 2.5f, alongX: true, face: -1f);
         Rug(k, -7f, 0.3f, -5f, 3f);
         Rug(k, 5f, 0.3f, 7f, 3f);
         Bench(k, -11.6f, 2.5f, 2f, alongX: false, backSide: -1f);
@@ -69,7 +71,6 @@ public static class DecorLayouts
         Plant(k, -11.4f, 7.4f);
         Plant(k, -0.5f, 0.6f);
         Plant(k, 2.5f, 0.6f);
-        Column(k, -4f, 4.4f);
         Column(k, 4.8f, 4.6f);
         Desk(k, -5.5f, 11.5f, chairSide: -1f);
         Shelf(k, -11.6f, 9.6f, 1.6f, alongX: false);

@@ -34,13 +34,17 @@ public static class IndoorModels
         return true;
     }
 
-    /// <summary>A jeweller's glass case: a dark base, glass walls, a red velvet bed with gold pieces on it.</summary>
-    public static bool GlassCase(DecorKit k, float x, float z, float length, bool alongX)
+    /// <summary>
+    /// A jeweller's glass case: a dark base, glass walls, a red velvet bed with gold pieces on it.
+    /// One out in a busy shop floor is left open, so that it never stops anyone crossing the shop.
+    /// </summary>
+    public static bool GlassCase(DecorKit k, float x, float z, float length, bool alongX, bool solid = true)
     {
         var (sx, sz) = alongX ? (length, 0.8f) : (0.8f, length);
-        if (!k.Fits(x, z, sx, sz, solid: true))
+        if (!k.Fits(x, z, sx, sz, solid))
             return false;
-        k.Solid(x, z, sx, sz, 1.2f);
+        if (solid)
+            k.Solid(x, z, sx, sz, 1.2f);
         k.Box(DecorLook.Dark, new(x, 0.4f, z), new(sx, 0.8f, sz));
         k.Box(DecorLook.Red, new(x, 0.82f, z), new(sx - 0.1f, 0.04f, sz - 0.1f));
         // Glass walls round the bed, open at the top so the pieces show from above.
@@ -57,6 +61,34 @@ public static class IndoorModels
                 k.Cylinder(DecorLook.Yellow, at, new(0.22f, 0.06f, 0.22f));
             else
                 k.Box(DecorLook.Marble, at, new(0.16f, 0.1f, 0.16f));
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Tellers' windows set into an inner wall: glass panes between marble posts above a marble
+    /// ledge on the <paramref name="face"/> side (+1 toward +x or +z). The wall itself stays solid;
+    /// the ledge is only a hand deep, so it stops nobody.
+    /// </summary>
+    public static bool TellerWall(DecorKit k, float x, float z, float length, bool alongX, float face)
+    {
+        float t = Levels.LevelPlans.WallThickness;
+        // Only the ledge stands out of the wall.
+        float ledge = face * (t / 2 + 0.15f);
+        var (sx, sz) = alongX ? (length, 0.3f) : (0.3f, length);
+        if (!k.Fits(x + (alongX ? 0f : ledge), z + (alongX ? ledge : 0f), sx, sz, solid: false))
+            return false;
+        Vector3 Across(float along, float across, float height) => alongX ? new(along, height, across) : new(across, height, along);
+        Vector3 Out(float by, float y) => alongX ? new(x, y, z + face * by) : new(x + face * by, y, z);
+        k.Box(DecorLook.Marble, Out(t / 2 + 0.14f, 0.95f), Across(length, 0.3f, 0.08f));
+        k.Box(DecorLook.Wood, Out(t / 2 + 0.04f, 0.45f), Across(length, 0.08f, 0.9f));
+        k.Box(DecorLook.Glass, new(x, 1.3f, z), Across(length, t + 0.04f, 0.56f));
+        int panes = Math.Max(1, (int)MathF.Round(length / 1.2f));
+        for (int i = 0; i <= panes; i++)
+        {
+            float along = -length / 2 + length * i / panes;
+            var post = alongX ? new Vector3(x + along, 1.3f, z) : new Vector3(x, 1.3f, z + along);
+            k.Box(DecorLook.Marble, post, Across(0.1f, t + 0.08f, 0.6f));
         }
         return true;
     }
@@ -207,6 +239,45 @@ public static class IndoorModels
             }
         }
         k.Box(DecorLook.Yellow, new(x, 1.52f, z), new(sx + 0.04f, 0.05f, sz + 0.04f));
+        return true;
+    }
+
+    /// <summary>
+    /// A shallow glass cabinet hung on a wall, with gold pieces on its shelves; <paramref name="face"/>
+    /// is the side it opens to (+1 toward +x or +z). Open: it stands out no more than a hand.
+    /// </summary>
+    public static bool WallCase(DecorKit k, float x, float z, float length, bool alongX, float face)
+    {
+        var (sx, sz) = alongX ? (length, 0.3f) : (0.3f, length);
+        if (!k.Fits(x, z, sx, sz, solid: false))
+            return false;
+        k.Box(DecorLook.Wood, new(x, 1f, z), new(sx, 0.9f, sz));
+        var front = alongX ? new Vector3(x, 1f, z + face * 0.16f) : new Vector3(x + face * 0.16f, 1f, z);
+        k.Box(DecorLook.Glass, front, alongX ? new(length - 0.1f, 0.78f, 0.03f) : new(0.03f, 0.78f, length - 0.1f));
+        int pieces = (int)(length / 0.4f);
+        for (int row = 0; row < 2; row++)
+        {
+            for (int i = 0; i < pieces; i++)
+            {
+                float along = -length / 2 + length * (i + 0.5f) / pieces;
+                float y = 0.8f + row * 0.38f;
+                var at = alongX ? new Vector3(x + along, y, z + face * 0.18f) : new Vector3(x + face * 0.18f, y, z + along);
+                k.Box((i + row) % 2 == 0 ? DecorLook.Yellow : DecorLook.Marble, at, new(0.12f, 0.12f, 0.12f));
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A display bust on a pedestal wearing a gold necklace (open).</summary>
+    public static bool Bust(DecorKit k, float x, float z)
+    {
+        if (!k.Fits(x, z, 0.5f, 0.5f, solid: false))
+            return false;
+        k.Cylinder(DecorLook.Marble, new(x, 0.5f, z), new(0.4f, 1f, 0.4f));
+        k.Box(DecorLook.Dark, new(x, 1.2f, z), new(0.36f, 0.4f, 0.2f));
+        k.Cylinder(DecorLook.Dark, new(x, 1.48f, z), new(0.12f, 0.2f, 0.12f));
+        k.Sphere(DecorLook.Dark, new(x, 1.66f, z), new(0.24f, 0.28f, 0.24f));
+        k.Cylinder(DecorLook.Yellow, new(x, 1.3f, z), new(0.3f, 0.04f, 0.24f));
         return true;
     }
 }
