@@ -24,7 +24,7 @@ namespace Holdout.Desktop.Tests;
 public sealed class DecorWindowTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     /// <summary>Draws the dressing may add to a level: one merged batch per colour of its palette.</summary>
-    private const int MaxDecorBatches = 12;
+    private const int MaxDecorBatches = 10;
 
     private readonly string folder = Environment.GetEnvironmentVariable("HOLDOUT_SHOTS") is { Length: > 0 } kept
         ? Directory.CreateDirectory(kept).FullName

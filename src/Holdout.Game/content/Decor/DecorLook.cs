@@ -13,10 +13,8 @@ public static class DecorLook
     public static readonly Material Glass = new("DecorGlass", Color.Rgb(138, 206, 240));
     public static readonly Material Steel = new("DecorSteel", Color.Rgb(118, 128, 142));
     public static readonly Material Leaves = new("DecorLeaves", Color.Rgb(72, 178, 74));
-    public static readonly Material Pot = new("DecorPot", Color.Rgb(206, 104, 58));
     public static readonly Material Red = new("DecorRed", Color.Rgb(226, 58, 52));
     public static readonly Material Yellow = new("DecorYellow", Color.Rgb(252, 198, 44));
     public static readonly Material Teal = new("DecorTeal", Color.Rgb(36, 168, 172));
     public static readonly Material Dark = new("DecorDark", Color.Rgb(38, 40, 48));
-    public static readonly Material Light = new("DecorLight", Color.Rgb(255, 246, 200), ShaderKind.Unlit);
 }

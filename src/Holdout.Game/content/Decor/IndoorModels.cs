@@ -98,7 +98,7 @@ public static class IndoorModels
     {
         if (!k.Fits(x, z, 0.7f * size, 0.7f * size, solid: false))
             return false;
-        k.Cylinder(DecorLook.Pot, new(x, 0.25f * size, z), new(0.55f * size, 0.5f * size, 0.55f * size));
+        k.Cylinder(DecorLook.Red, new(x, 0.25f * size, z), new(0.55f * size, 0.5f * size, 0.55f * size));
         k.Sphere(DecorLook.Leaves, new(x, 0.85f * size, z), new(0.8f * size, 0.8f * size, 0.8f * size));
         k.Sphere(DecorLook.Leaves, new(x + 0.12f * size, 1.2f * size, z - 0.05f * size), new(0.5f * size, 0.5f * size, 0.5f * size));
         return true;

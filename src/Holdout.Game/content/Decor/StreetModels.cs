@@ -18,7 +18,7 @@ public static class StreetModels
         k.Cylinder(DecorLook.Dark, new(x, 1.6f, z), new(0.12f, 3.2f, 0.12f));
         // The arm reaches out over the street.
         k.Box(DecorLook.Dark, new(x, 3.15f, z + reach * 0.35f), new(0.1f, 0.08f, 0.8f));
-        k.Box(DecorLook.Light, new(x, 3.06f, z + reach * 0.65f), new(0.3f, 0.12f, 0.36f));
+        k.Box(DecorLook.Yellow, new(x, 3.06f, z + reach * 0.65f), new(0.3f, 0.12f, 0.36f));
         return true;
     }
 
@@ -47,7 +47,7 @@ public static class StreetModels
         if (!k.Fits(x, z, 1f, 1f, solid: false))
             return false;
         k.Box(DecorLook.Marble, new(x, 0.25f, z), new(1f, 0.5f, 1f));
-        k.Box(DecorLook.Pot, new(x, 0.5f, z), new(0.84f, 0.04f, 0.84f));
+        k.Box(DecorLook.Wood, new(x, 0.5f, z), new(0.84f, 0.04f, 0.84f));
         k.Cylinder(DecorLook.Wood, new(x, 1f, z), new(0.16f, 1.2f, 0.16f));
         k.Sphere(DecorLook.Leaves, new(x, 1.9f, z), new(1.3f, 1.1f, 1.3f));
         k.Sphere(DecorLook.Leaves, new(x + 0.3f, 2.3f, z + 0.15f), new(0.8f, 0.7f, 0.8f));
@@ -63,17 +63,17 @@ public static class StreetModels
         k.Solid(x, z, length, width, 1.4f);
         k.Box(body, new(x, 0.55f, z), new(length, 0.6f, width));
         k.Box(body, new(x - 0.2f, 1.1f, z), new(2f, 0.5f, width - 0.1f));
-        k.Box(PropLook.Glass, new(x - 0.2f, 1.1f, z), new(2.06f, 0.36f, width - 0.04f));
+        k.Box(DecorLook.Glass, new(x - 0.2f, 1.1f, z), new(2.06f, 0.36f, width - 0.04f));
         k.Box(body, new(x - 0.2f, 1.37f, z), new(1.9f, 0.06f, width - 0.14f));
         for (int end = -1; end <= 1; end += 2)
         {
             for (int side = -1; side <= 1; side += 2)
-                k.Cylinder(PropLook.Tyre, new(x + end * 1.2f, 0.32f, z + side * (width / 2 - 0.05f)), new(0.64f, 0.22f, 0.64f)).Node.LocalRotation =
+                k.Cylinder(DecorLook.Dark, new(x + end * 1.2f, 0.32f, z + side * (width / 2 - 0.05f)), new(0.64f, 0.22f, 0.64f)).Node.LocalRotation =
                     Holdout.Engine.Rotation.Euler(90f, 0f, 0f);
             k.Box(DecorLook.Steel, new(x + end * (length / 2), 0.4f, z), new(0.1f, 0.16f, width));
         }
-        k.Box(DecorLook.Light, new(x + length / 2 + 0.02f, 0.65f, z - 0.55f), new(0.04f, 0.14f, 0.3f));
-        k.Box(DecorLook.Light, new(x + length / 2 + 0.02f, 0.65f, z + 0.55f), new(0.04f, 0.14f, 0.3f));
+        k.Box(DecorLook.Yellow, new(x + length / 2 + 0.02f, 0.65f, z - 0.55f), new(0.04f, 0.14f, 0.3f));
+        k.Box(DecorLook.Yellow, new(x + length / 2 + 0.02f, 0.65f, z + 0.55f), new(0.04f, 0.14f, 0.3f));
         return true;
     }
 
