@@ -268,16 +268,16 @@ public static class IndoorModels
         return true;
     }
 
-    /// <summary>A display bust on a pedestal wearing a gold necklace (open).</summary>
+    /// <summary>A velvet jewellery bust on a wooden stand, wearing a gold necklace (open).</summary>
     public static bool Bust(DecorKit k, float x, float z)
     {
         if (!k.Fits(x, z, 0.5f, 0.5f, solid: false))
             return false;
-        k.Cylinder(DecorLook.Marble, new(x, 0.5f, z), new(0.4f, 1f, 0.4f));
-        k.Box(DecorLook.Dark, new(x, 1.2f, z), new(0.36f, 0.4f, 0.2f));
-        k.Cylinder(DecorLook.Dark, new(x, 1.48f, z), new(0.12f, 0.2f, 0.12f));
-        k.Sphere(DecorLook.Dark, new(x, 1.66f, z), new(0.24f, 0.28f, 0.24f));
-        k.Cylinder(DecorLook.Yellow, new(x, 1.3f, z), new(0.3f, 0.04f, 0.24f));
+        k.Box(DecorLook.Wood, new(x, 0.45f, z), new(0.44f, 0.9f, 0.44f));
+        k.Box(DecorLook.Red, new(x, 1.05f, z), new(0.4f, 0.3f, 0.22f));
+        k.Cylinder(DecorLook.Red, new(x, 1.28f, z), new(0.14f, 0.18f, 0.14f));
+        k.Cylinder(DecorLook.Yellow, new(x, 1.2f, z), new(0.32f, 0.04f, 0.26f));
+        k.Sphere(DecorLook.Yellow, new(x, 1.12f, z - 0.12f), new(0.1f, 0.1f, 0.06f));
         return true;
     }
 }
