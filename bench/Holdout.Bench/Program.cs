@@ -22,6 +22,8 @@ switch (args.FirstOrDefault())
     case "--spawn-wave":
         SpawnWave.Run(rest);
         break;
+    case "--money-shots":
+        return MoneyShots.Run(rest);
     case "--money":
         MoneyFrames.Run(rest);
         break;
