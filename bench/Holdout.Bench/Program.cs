@@ -27,6 +27,9 @@ switch (args.FirstOrDefault())
     case "--money":
         MoneyFrames.Run(rest);
         break;
+    case "--fight-scaling":
+        FightScaling.Run(rest);
+        break;
     case "--chase-scaling":
         ChaseScaling.Run(rest);
         break;
