@@ -76,8 +76,8 @@ public static class GoldVan
             Props.Shape(scene, n, "Wheel", Mesh.Cylinder, PropLook.Tyre, new Vector3(x, 0.42f, z), new Vector3(0.84f, 0.3f, 0.84f), wheel);
             Props.Shape(scene, n, "Hub", Mesh.Cylinder, EconomyLook.Steel, new Vector3(x * 1.04f, 0.42f, z), new Vector3(0.4f, 0.3f, 0.4f), wheel);
         }
-        // One sign, on the side that faces the building and the camera: labels show through bodies.
-        Props.Label(scene, n, "Sign", "GOLD", new Vector3(-1.14f, 1.95f, -0.5f), Rotation.Euler(0f, 90f, 0f), 0.45f, PropLook.VanGold.Color);
+        // One sign, on the street side, which the camera looks at: labels show through bodies.
+        Props.Label(scene, n, "Sign", "GOLD", new Vector3(1.14f, 1.95f, -0.5f), Rotation.Euler(0f, -90f, 0f), 0.45f, PropLook.VanGold.Color);
 
         // The loading zone: a yellow pad with dark chevrons pointing at the doors.
         Props.Box(scene, van.Node, "Loading_Zone", PropLook.LoadingZone, new Vector3(0f, 0.01f, 0f), new Vector3(ZoneSize.X, 0.02f, ZoneSize.Z));
