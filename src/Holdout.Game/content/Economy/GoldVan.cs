@@ -60,6 +60,9 @@ public static class GoldVan
         Props.Box(scene, n, "Bumper", PropLook.Tyre, new Vector3(0f, 0.42f, 2.85f), new Vector3(2.1f, 0.25f, 0.12f));
         Props.Box(scene, n, "Rear Bumper", PropLook.Tyre, new Vector3(0f, 0.42f, -2.35f), new Vector3(2.2f, 0.2f, 0.14f));
         Props.Box(scene, n, "Roof Light", EconomyLook.PrinterLamp, new Vector3(0f, 1.82f, 2.0f), new Vector3(0.9f, 0.1f, 0.22f));
+        // Seen from above the roof is most of the van: a gold stripe and a hatch make it read as one.
+        Props.Box(scene, n, "Roof Stripe", PropLook.VanGold, new Vector3(0f, 2.36f, -0.5f), new Vector3(0.5f, 0.02f, 3.3f));
+        Props.Box(scene, n, "Hatch", EconomyLook.Steel, new Vector3(0f, 2.38f, 0.4f), new Vector3(0.9f, 0.05f, 0.9f));
 
         // Rear doors, barred and padlocked, facing the loading zone.
         for (int side = -1; side <= 1; side += 2)
