@@ -35,12 +35,13 @@ public class Point : GameBehaviour
     /// </summary>
     protected SceneObject? fn_Open_Menu(SceneObject? template, float price, Action close, Action buy)
     {
-        Time.TimeScale = 0f;
-        if (JOY._ is { IsAlive: true } joy)
-            joy._show = false;
+        // Without a menu there would be nothing to close, and the game would stay paused.
         var proto = PROTO._;
         if (template == null || proto == null)
             return null;
+        Time.TimeScale = 0f;
+        if (JOY._ is { IsAlive: true } joy)
+            joy._show = false;
         var menu = Instantiate(template, proto._ui_Canvas);
         var box = fn_Box(menu.Node);
         if (box == null)

@@ -104,4 +104,17 @@ public class ThiefTests
         Assert.True(aimed > 20, "the thief's weapon found the officer");
         Assert.True(officer._all_hp < hp, "the thief's weapon fires at the officer");
     }
+
+    [Fact]
+    public void AThiefAtWorkAllocatesNothingFromFrameToFrame()
+    {
+        var s = Level(Story.OpenFloor);
+        var thief = Hire(s, Story.OpenFloor + new Vector3(1f, 0f, 0f));
+        // Its first walks size the path and scan buffers; then it scans and wanders every frame.
+        s.G.Host.RunSeconds(3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(thief.IsAlive);
+    }
 }
