@@ -13,8 +13,20 @@ namespace Holdout.Game;
 /// </summary>
 public class Point : GameBehaviour
 {
+    /// <summary>The point whose offer menu is on the screen, if any: the program lets its Escape close the offer.</summary>
+    private static Point? _offer;
+
+    /// <summary>True while an aid-kit or thief offer is shown.</summary>
+    public static bool fn_Offer_Shown() => _offer is { IsAlive: true };
+
     /// <summary>The trigger the robber's use capsule finds.</summary>
     protected override void OnCreate() => Object.AddComponent<SphereCollider>().IsTrigger = true;
+
+    protected override void OnDestroy()
+    {
+        if (_offer == this)
+            _offer = null;
+    }
 
     /// <summary>Opens the point's offer; the base has none.</summary>
     public virtual IEnumerator ie_A()
@@ -43,6 +55,7 @@ public class Point : GameBehaviour
         if (JOY._ is { IsAlive: true } joy)
             joy._show = false;
         var menu = Instantiate(template, proto._ui_Canvas);
+        _offer = this;
         var box = fn_Box(menu.Node);
         if (box == null)
             return menu;
@@ -59,6 +72,8 @@ public class Point : GameBehaviour
         if (JOY._ is { IsAlive: true } joy)
             joy._show = true;
         Time.TimeScale = 1f;
+        if (_offer == this)
+            _offer = null;
         if (menu != null && menu.IsAlive)
         {
             // Out of sight and out of reach of touches at once; gone at the end of the frame.

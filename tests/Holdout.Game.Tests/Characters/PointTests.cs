@@ -71,19 +71,25 @@ public class PointTests
     }
 
     [Theory]
-    [InlineData("aid kit")]
-    [InlineData("thief")]
-    public void ClosingAMenuLetsTimeRunAndShowsTheStickAgain(string which)
+    [InlineData("aid kit", false)]
+    [InlineData("thief", false)]
+    [InlineData("thief", true)]
+    public void ClosingAMenuLetsTimeRunAndShowsTheStickAgain(string which, bool escape)
     {
         var s = Level(500f);
         Point point = which == "thief" ? PointOf<Point_Thif>(s) : PointOf<Point_Hp>(s);
         Func<SceneObject?> menu = point is Point_Thif t ? () => t._menu : () => ((Point_Hp)point)._menu;
         var open = StandOn(s, point, menu);
         Assert.Equal(0f, s.G.Runtime.Time.TimeScale);
+        Assert.True(Point.fn_Offer_Shown());
 
-        s.G.Tap(BoxButton(open, 0).Node);
+        if (escape)
+            s.G.Press(Holdout.Engine.Input.Key.Escape);
+        else
+            s.G.Tap(BoxButton(open, 0).Node);
 
         Assert.Null(menu());
+        Assert.False(Point.fn_Offer_Shown());
         Assert.False(open.ActiveSelf);
         Assert.Equal(1f, s.G.Runtime.Time.TimeScale);
         Assert.True(JOY._._show);
