@@ -20,7 +20,6 @@ namespace Holdout.Desktop.Tests;
 /// purchase point, a mask bought there, the thief offer, and a hired thief fighting beside the
 /// robber and fetching a jewel. The pictures are kept in <c>HOLDOUT_SHOTS</c> when it is set.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class PointWindowTests : IDisposable
 {
     private readonly string folder = Environment.GetEnvironmentVariable("HOLDOUT_SHOTS") is { Length: > 0 } kept
