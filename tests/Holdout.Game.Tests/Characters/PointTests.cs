@@ -226,8 +226,10 @@ public class PointTests
             var at = point.Node.Position;
             Assert.True(s.Robber._Agent!.CalculatePath(at, path) && path.Status == Holdout.Engine.Navigation.NavPathStatus.Complete,
                 $"{point.Object.Name} in level {level} is reachable");
-            // Standing by loot, or at the start, never opens an offer by surprise.
+            // Standing by loot, at the start or at a doorway (building, taking fallen planks) never opens an offer by surprise.
             Assert.True(CombatStory.Flat(at, s.Robber.Node.Position) > 1.5f, $"{point.Object.Name} is clear of the start");
+            foreach (var (_, _, doorway) in LevelPlans.ForNumber(level).Doorways())
+                Assert.True(CombatStory.Flat(at, doorway) > 2.5f, $"{point.Object.Name} is clear of the doorway at {doorway}");
             foreach (var item in loot)
                 Assert.True(CombatStory.Flat(at, item.Node.Position) > 1.5f, $"{point.Object.Name} is clear of {item.Object.Name}");
         }
