@@ -234,4 +234,22 @@ public class PointTests
                 Assert.True(CombatStory.Flat(at, item.Node.Position) > 1.5f, $"{point.Object.Name} is clear of {item.Object.Name}");
         }
     }
+
+    [Fact]
+    public void TheBotLeavesAnOfferItRunsIntoAndPlaysOn()
+    {
+        var session = Holdout.Game.Autoplay.PlaySession.WithBot(level: 3, seed: 2);
+        session.Host.RunUntilOrFail(() => PROTO._ is { IsAlive: true } && PROTO._._ui_Game.Object.ActiveSelf, "the bot to start level 3");
+        var point = GAME._.Object.Scene!.FindComponent<Point_Hp>()!;
+        var robber = HERO._._Unit;
+        // Held on the point until the offer opens, as if the bot had stopped there.
+        session.Host.RunUntilOrFail(() =>
+        {
+            robber._Agent!.Warp(point.Node.Position + new Vector3(0.5f, 0f, 0f));
+            return point._menu != null;
+        }, "the aid-kit offer", 10f);
+        session.Host.RunUntilOrFail(() => point._menu == null, "the bot to close the offer", 5f);
+        Assert.Equal(1f, session.Runtime.Time.TimeScale);
+        Assert.True(JOY._._show);
+    }
 }
