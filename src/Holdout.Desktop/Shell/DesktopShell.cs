@@ -75,7 +75,7 @@ public sealed class DesktopShell
         }
 
         // The shop and the purchase points' offers close on Escape themselves, so Escape pauses only when none is shown.
-        if ((!ShopShown() && !Point.fn_Offer_Shown() && input.Consume(KeyboardKey.Escape)) || (!developerMode && input.Consume(KeyboardKey.P)))
+        if ((!ShopShown() && !Point.fn_Offer_Shown(runtime) && input.Consume(KeyboardKey.Escape)) || (!developerMode && input.Consume(KeyboardKey.P)))
         {
             OpenPause();
             input.ConsumeAll();

@@ -66,7 +66,7 @@ public sealed partial class AutoPlayer : IInputSource
             return;
         }
 
-        if (Point.fn_Offer_Shown())
+        if (Point.fn_Offer_Shown(runtime))
         {
             Doing = "closing a purchase point's offer";
             state.SetPressed(Key.Escape);

@@ -16,8 +16,11 @@ public class Point : GameBehaviour
     /// <summary>The point whose offer menu is on the screen, if any: the program lets its Escape close the offer.</summary>
     private static Point? _offer;
 
-    /// <summary>True while an aid-kit or thief offer is shown.</summary>
-    public static bool fn_Offer_Shown() => _offer is { IsAlive: true };
+    /// <summary>
+    /// True while an aid-kit or thief offer is shown in <paramref name="runtime"/>'s game (a point
+    /// left behind by another game, such as an earlier test's, does not count).
+    /// </summary>
+    public static bool fn_Offer_Shown(Runtime runtime) => _offer is { IsAlive: true } point && point.Runtime == runtime;
 
     /// <summary>The trigger the robber's use capsule finds.</summary>
     protected override void OnCreate() => Object.AddComponent<SphereCollider>().IsTrigger = true;

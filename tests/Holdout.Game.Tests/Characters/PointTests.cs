@@ -81,7 +81,7 @@ public class PointTests
         Func<SceneObject?> menu = point is Point_Thif t ? () => t._menu : () => ((Point_Hp)point)._menu;
         var open = StandOn(s, point, menu);
         Assert.Equal(0f, s.G.Runtime.Time.TimeScale);
-        Assert.True(Point.fn_Offer_Shown());
+        Assert.True(Point.fn_Offer_Shown(s.G.Runtime));
 
         if (escape)
             s.G.Press(Holdout.Engine.Input.Key.Escape);
@@ -89,7 +89,7 @@ public class PointTests
             s.G.Tap(BoxButton(open, 0).Node);
 
         Assert.Null(menu());
-        Assert.False(Point.fn_Offer_Shown());
+        Assert.False(Point.fn_Offer_Shown(s.G.Runtime));
         Assert.False(open.ActiveSelf);
         Assert.Equal(1f, s.G.Runtime.Time.TimeScale);
         Assert.True(JOY._._show);
@@ -239,7 +239,9 @@ public class PointTests
     public void TheBotLeavesAnOfferItRunsIntoAndPlaysOn()
     {
         var session = Holdout.Game.Autoplay.PlaySession.WithBot(level: 3, seed: 2);
-        session.Host.RunUntilOrFail(() => PROTO._ is { IsAlive: true } && PROTO._._ui_Game.Object.ActiveSelf, "the bot to start level 3");
+        // The singletons of this session's game, not those an earlier test left behind.
+        session.Host.RunUntilOrFail(() => PROTO._ is { IsAlive: true } p && p.Runtime == session.Runtime && p._ui_Game.Object.ActiveSelf,
+            "the bot to start level 3");
         var point = GAME._.Object.Scene!.FindComponent<Point_Hp>()!;
         var robber = HERO._._Unit;
         // Held on the point until the offer opens, as if the bot had stopped there.
