@@ -130,9 +130,7 @@ public class ThiefTests
         var thief = Hire(s, Story.OpenFloor + new Vector3(1f, 0f, 0f));
         // Its first walks size the path and scan buffers; then it scans and wanders every frame.
         s.G.Host.RunSeconds(3f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(() => s.Step(100)));
         Assert.True(thief.IsAlive);
     }
 }
