@@ -84,8 +84,9 @@ public partial class Ataka
                 continue;
             if (!world.Raycast(eye, delta, _distance, police ? PoliceSight : RobberSight, out _hit) || _hit.Object != candidate.Object)
                 continue;
-            // The robber's side leaves doors alone while it prepares for a wave.
-            if (!police && !armor && candidate.Object.GetComponent<Unit_Door>() != null)
+            // The robber's side shoots police doors only while it prepares (the armoured door's
+            // time); during a wave it leaves them alone. A door is hit through its items' colliders.
+            if (!police && !armor && candidate.Object.GetComponentInParent<Unit_Door>() != null)
                 continue;
             _v_delta = delta;
             _min_dist = d;
