@@ -15,6 +15,10 @@ public class LevelDecorTests
     /// <summary>How far a solid piece of dressing keeps from anything the robber or the police go to.</summary>
     private const float Clearance = 1.2f;
 
+    /// <summary>Half the width of the widest police vehicle, and the least gap beside it as it drives by.</summary>
+    private const float VehicleHalfWidth = 1.15f;
+    private const float LaneGap = 0.5f;
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -56,6 +60,27 @@ public class LevelDecorTests
             {
                 float d = DecorKeepOut.Distance(p, at - half, at + half);
                 Assert.True(d >= Clearance, $"decor at {at} is {d:0.00} from {what} at {p}");
+            }
+        }
+
+        // Nothing solid in the police vehicles' way in, from the street's end to where they stop.
+        var lanes = new List<Wave_Gen>();
+        scene.FindComponents(lanes);
+        Assert.NotEmpty(lanes);
+        foreach (var gen in lanes)
+        {
+            var stop = new Vector2(gen.Node.Position.X, gen.Node.Position.Z);
+            var from = stop - new Vector2(gen.Node.Forward.X, gen.Node.Forward.Z) * gen._transport_dist;
+            foreach (var c in colliders)
+            {
+                var half = new Vector2(c.Node.LossyScale.X, c.Node.LossyScale.Z) / 2;
+                var at = new Vector2(c.Node.Position.X, c.Node.Position.Z);
+                for (float t = 0f; t <= 1f; t += 0.02f)
+                {
+                    var p = Vector2.Lerp(from, stop, t);
+                    Assert.True(DecorKeepOut.Distance(p, at - half, at + half) >= VehicleHalfWidth + LaneGap,
+                        $"decor at {at} is in the way of the police vehicles from {from} to {stop}");
+                }
             }
         }
 

@@ -16,6 +16,9 @@ public sealed class DecorKeepOut
     public const float OpenClearance = 0.75f;
     public const float DoorwayClearance = 1.5f;
 
+    /// <summary>Half a police vehicle's width and a margin: a lane parked cars keep out of.</summary>
+    public const float LaneHalfWidth = 1.7f;
+
     private readonly List<Vector2> spots = new();
     private readonly List<Vector2> doorways = new();
     private readonly List<(Vector2 Min, Vector2 Max)> areas = new();
@@ -26,8 +29,17 @@ public sealed class DecorKeepOut
         foreach (var (_, _, centre) in plan.Doorways())
             k.doorways.Add(Flat(centre));
         k.Spot(plan.RobberStart);
+        var street = plan.Floors.First(f => f.Kind == FloorKind.Street);
         foreach (var entry in plan.PoliceEntries)
-            k.Area(entry.X - 7f, entry.Z - 4.5f, entry.X + 7f, entry.Z + 4.5f);
+        {
+            // Where the vehicle stops and unloads, and its lane in from the street's end (eastbound
+            // traffic keeps further from the kerb, as the wave generators place it).
+            bool eastbound = entry.X < 0f;
+            float lane = eastbound ? MathF.Max(entry.Z - 1.3f, -10.8f) : entry.Z + 0.8f;
+            // The officers get out on the building's side and walk up to it from there.
+            k.Area(entry.X - 7f, lane - LaneHalfWidth, entry.X + 7f, 0f);
+            k.Area(eastbound ? street.MinX - 30f : entry.X, lane - LaneHalfWidth, eastbound ? entry.X : street.MaxX + 30f, lane + LaneHalfWidth);
+        }
         k.Area(plan.PoliceRoom.X - 3.5f, plan.PoliceRoom.Z - 3.5f, plan.PoliceRoom.X + 3.5f, plan.PoliceRoom.Z + 3.5f);
         // The van's body, its loading zone west of it and the crossing east of it.
         var van = plan.VanSpot;

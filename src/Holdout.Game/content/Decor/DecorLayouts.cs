@@ -21,12 +21,14 @@ public static class DecorLayouts
         }
     }
 
-    /// <summary>Hall with the tellers' counter, office with the manager's desk, vault lined with deposit boxes.</summary>
+    /// <summary>Hall with the tellers' windows and counter, office with the manager's desk, vault lined with deposit boxes.</summary>
     private static void SavingsBank(DecorKit k)
     {
         Rug(k, -1f, 0.3f, 1f, 7.2f);
-        Counter(k, -0.3f, 8f, 4f, alongX: true, windows: true);
-        Bench(k, -8.5f, 6f, 2.4f, alongX: false, backSide: -1f);
+        // The hall's middle is left open: the robber starts there and fights there.
+        TellerWall(k, -2.35f, 10f, 2.1f, alongX: true, face: -1f);
+        Counter(k, -8.45f, 6.2f, 2.4f, alongX: false, windows: true);
+        Bench(k, 1.2f, 0.6f, 1.8f, alongX: true, backSide: -1f);
         Plant(k, -8.4f, 0.6f);
         Plant(k, -8.4f, 9.4f);
         Plant(k, 4.4f, 9.4f);
