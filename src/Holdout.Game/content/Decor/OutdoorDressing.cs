@@ -37,6 +37,7 @@ public static class OutdoorDressing
     private static void Windows(DecorKit k, LevelPlan plan)
     {
         var (min, max) = BuildingBounds(plan);
+        var vaults = plan.Floors.Where(f => f.Name == "Vault").ToArray();
         foreach (var wall in plan.Walls)
         {
             bool alongX = MathF.Abs(wall.Direction.X) > 0.5f;
@@ -63,11 +64,11 @@ public static class OutdoorDressing
             }
             stops.Sort();
             for (int i = 0; i + 1 < stops.Count; i++)
-                WindowsBetween(k, wall, alongX, stops[i], stops[i + 1], wall.DoorwaysAt);
+                WindowsBetween(k, wall, alongX, stops[i], stops[i + 1], wall.DoorwaysAt, vaults);
         }
     }
 
-    private static void WindowsBetween(DecorKit k, WallPlan wall, bool alongX, float from, float to, float[] doorways)
+    private static void WindowsBetween(DecorKit k, WallPlan wall, bool alongX, float from, float to, float[] doorways, FloorPlan[] vaults)
     {
         const float margin = 0.7f;
         float room = to - from - 2 * margin;
@@ -81,6 +82,9 @@ public static class OutdoorDressing
         {
             float along = from + margin + step * (i + 0.5f);
             var p = wall.A + wall.Direction * along;
+            // A strong room has no windows.
+            if (vaults.Any(v => p.X >= v.MinX - 0.01f && p.X <= v.MaxX + 0.01f && p.Y >= v.MinZ - 0.01f && p.Y <= v.MaxZ + 0.01f))
+                continue;
             StreetModels.Window(k, new Vector3(p.X, WindowHeight, p.Y), alongX, WindowWidth);
         }
     }
