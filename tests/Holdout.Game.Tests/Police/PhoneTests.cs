@@ -9,8 +9,8 @@ public class PhoneTests
 {
     private static Phone Phone => Holdout.Game.Phone._!;
 
-    /// <summary>Puts the robber beside the phone, on the room's side of its desk.</summary>
-    private static void ToPhone(Story s) => s.Warp(Phone.Node.Position - Phone.Node.Right * 0.9f);
+    /// <summary>Puts the robber beside the phone, in front of its desk.</summary>
+    private static void ToPhone(Story s) => s.Warp(Phone.Node.Position + Phone.Node.Forward * 0.9f);
 
     private static bool Waiting => Phone.fn_Wait_Sign()!.Object.ActiveSelf;
 
