@@ -82,7 +82,7 @@ public static class HostageShots
         Walk(robber, doorway - room.Node.Forward * 1.5f);
         Walk(robber, new Vector3(-3f, 0f, 1f));
         Walk(robber, new Vector3(-3f, 0f, -1f));
-        Walk(robber, new Vector3(-15f, 0f, -0.6f));
+        Walk(robber, new Vector3(-12.8f, 0f, -0.8f));
         Put(hostage, new Vector3(-12f, 0f, -4.5f));
         foreach (var other in GAME._._npc_S.ToArray())
         {

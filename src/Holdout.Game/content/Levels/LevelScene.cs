@@ -11,8 +11,8 @@ namespace Holdout.Game.Content.Levels;
 /// Builds one level scene from its plan, step by step: the services' templates (with the
 /// equipment catalogue and the police and thief templates), the camera rig, the screen canvas,
 /// PROTO, LEVEL, GAME, the robber and his joystick, the building, the street, the gold van, and
-/// the hostages with their rooms. Later content adds its own steps after these, reading what the earlier steps
-/// made from the returned <see cref="LevelSceneParts"/>.
+/// the hostages with their rooms. Later content adds its own steps after these, reading what the
+/// earlier steps made from the returned <see cref="LevelSceneParts"/>.
 /// </summary>
 public static class LevelScene
 {
