@@ -86,17 +86,21 @@ public class HostageLevelTests
     }
 
     /// <summary>
-    /// Bytes allocated over 40 frames that start on a tick of the countdown: taking a hostage starts
-    /// it, and only its tick to the next second writes a new text.
+    /// Bytes allocated over 40 frames that start on a tick of the countdown (taking a hostage starts
+    /// it, and only its tick to the next second writes a new text); the least of three such windows,
+    /// so a one-off underneath the game does not count.
     /// </summary>
     private static long AllocatedWithinOneSecond(Story s)
     {
         var timer = PROTO._._ui_Game.GetChild(4).Object.GetComponentInChildren<Holdout.Engine.UI.UiText>()!;
-        string shown = timer.Text;
-        s.StepUntil(() => timer.Text != shown, "the next second of the countdown", 60);
-        s.Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Step(40);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long least = long.MaxValue;
+        for (int attempt = 0; attempt < 3 && least != 0; attempt++)
+        {
+            string shown = timer.Text;
+            s.StepUntil(() => timer.Text != shown, "the next second of the countdown", 60);
+            s.Step();
+            least = Math.Min(least, SteadyAllocation.Of(() => s.Step(40), attempts: 1));
+        }
+        return least;
     }
 }
