@@ -12,7 +12,7 @@ public class HostageLevelTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(5)]
-    public void EveryLevelHasThePoliceRoomAndFromLevelTwoHostagesARobbersRoomAndItsPhone(int level)
+    public void EveryLevelHasThePoliceRoomAndFromLevelTwoHostagesTheirTakersARobbersRoomAndItsPhone(int level)
     {
         var s = Story.Level(level);
         var police = GAME._._Room_Npc_B;
@@ -21,6 +21,9 @@ public class HostageLevelTests
         Assert.Equal(1, s.Scene.Roots.Count(r => r.Name == Room_Npc.PoliceRoomName));
 
         var setup = HostageContent.ForLevel(level);
+        int takers = CombatStory.Generators().SelectMany(g => g._wave_S).SelectMany(w => w._unit_S)
+            .Count(u => u != null && u.GetComponent<User_Npc>() != null);
+        Assert.Equal(setup != null, takers > 0); // officers who take hostages come where there are hostages
         if (setup == null)
         {
             Assert.Empty(GAME._._npc_S);
