@@ -17,7 +17,8 @@ namespace Holdout.Bench.Desktop;
 /// Level 2 in the real window, played by a script, saving pictures of the hostage story: the robber
 /// leads two hostages (hands up) into his room, calls for ransom, the helicopter takes one away and
 /// the money pops up; then an officer leads a hostage to the police pen and the rescue notice shows.
-/// Needs a display. Switch <c>--hostage-shots FOLDER</c>.
+/// Needs a display. Switch <c>--hostage-shots FOLDER [LEVEL]</c>; for levels 3 to 5 it saves one
+/// picture of the robber's room instead.
 /// </summary>
 public static class HostageShots
 {
@@ -27,6 +28,7 @@ public static class HostageShots
     public static int Run(string[] args)
     {
         folder = args.FirstOrDefault() ?? "hostage-shots";
+        int level = args.Length > 1 && int.TryParse(args[1], out int n) && n is >= 2 and <= 5 ? n : 2;
         using GameWindow? window = GameWindow.TryOpen(out string? problem);
         if (window == null)
         {
@@ -38,7 +40,7 @@ public static class HostageShots
         using var renderer = new EngineRenderer(kit, sounds, _ => { });
 
         var store = new MemorySettingsStore();
-        store.SetInt("_n_level", 1);
+        store.SetInt("_n_level", level - 1);
         host = new HeadlessHost(GameScenes.BuildList, frameSeconds: 1f / 50f, seed: 3);
         GameServices.ForTests(store).Install(host.Runtime);
         host.Runtime.Renderer = renderer;
@@ -50,6 +52,14 @@ public static class HostageShots
 
         var robber = HERO.Robber!;
         robber._max_hp = robber._all_hp = 1e6f;
+        if (level != 2)
+        {
+            // Other levels: one picture of the robber's room, the robber by its phone.
+            var phoneOf = Phone._!;
+            robber._Agent!.Warp(phoneOf.Node.Position + phoneOf.Node.Forward * 0.9f);
+            Frames(30, $"level-{level}-robbers-room");
+            return ExitCodes.Ok;
+        }
         var free = GAME._._npc_S.ToList();
         var room = Phone._!.fn_Room()!;
         var doorway = room.Node.Position;

@@ -31,13 +31,13 @@ public static class HostageContent
         [
             (new(-5.5f, 0f, 3f), 30f), (new(5.5f, 0f, 6.5f), 200f), (new(-2f, 0f, 7.4f), 150f),
         ]),
-        // The corner bank: the east office; clients in the lobby.
-        3 => new Setup(new(8.5f, 0f, 8.3f), new(6.4f, 8.4f), new(2.6f, 0f, 1.2f), -90f,
+        // The corner bank: the east office, the rug kept off the safe by its east wall; clients in the lobby.
+        3 => new Setup(new(8f, 0f, 8.3f), new(6.4f, 8.4f), new(3.1f, 0f, 1.2f), -90f,
         [
             (new(-10f, 0f, 6f), 60f), (new(-3f, 0f, 2f), 220f), (new(10.5f, 0f, 2.5f), 180f),
         ]),
-        // The department store: the offices; shoppers along the hall.
-        4 => new Setup(new(10f, 0f, 7.3f), new(7.4f, 8.4f), new(3.2f, 0f, 1.2f), -90f,
+        // The department store: the gallery (the offices hold a printer); shoppers along the hall.
+        4 => new Setup(new(1f, 0f, 7.3f), new(7.4f, 8.4f), new(3.2f, 0f, 1.2f), -90f,
         [
             (new(-11f, 0f, 4f), 90f), (new(-6f, 0f, 2f), 20f), (new(5f, 0f, 4.5f), 250f),
             (new(8f, 0f, 2.2f), 160f), (new(12f, 0f, 5f), 200f),
