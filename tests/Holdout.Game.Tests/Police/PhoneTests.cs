@@ -73,6 +73,23 @@ public class PhoneTests
     }
 
     [Fact]
+    public void WhenTheLastSellableHostageLeavesAReadyPhoneItShowsOnlyTheWaitingSignAgain()
+    {
+        var s = HostageStory.Level();
+        var h = Keep(s, new Vector3(-4f, 0f, 5f))[0];
+        LeadIntoRobberRoom(s, h);
+        s.Step(2);
+        var outline = Phone.GetComponentInChildren<Holdout.Engine.Rendering.Outline>(includeInactive: true)!;
+        Assert.True(Ready && !outline.Erase);
+
+        h.Object.Destroy();
+        s.Step(3);
+        Assert.True(Waiting);
+        Assert.False(Ready, "one sign at a time");
+        Assert.True(outline.Erase, "no outline on a phone that cannot be used");
+    }
+
+    [Fact]
     public void AHostageStillFollowingTheRobberInsideTheRoomIsNotSellableUntilHeLetsItGo()
     {
         var s = HostageStory.Level();
