@@ -230,7 +230,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
                 continue;
             }
 
-            if (Mergeable(item.Renderer.Material) && merged.Add(item.Renderer.Mesh!, item.Renderer.Material, world))
+            if (Mergeable(item.Renderer.Material) && merged.Add(item.Renderer.Mesh!, item.Renderer.Material, world, volume.PixelsPerUnit(world.Translation, Raylib.GetScreenHeight())))
             {
                 continue;
             }
