@@ -40,41 +40,52 @@ public static class ShapeDetail
         float sz = new Vector3(world.M31, world.M32, world.M33).Length();
         float around = 0.5f * MathF.Max(sx, sz) * pixelsPerUnit;
         float along = 0.5f * MathF.Max(MathF.Max(sx, sz), sy) * pixelsPerUnit;
-        int slices = Pick(SliceSteps, around, 180f);
         if (shape == MeshShape.Cylinder)
         {
+            int slices = Pick(around, 0f, 1);
             return slices == 0 ? EngineShapes.Data(shape) : Cylinders[slices] ??= EngineShapes.Mirrored(MeshShapes.Cylinder(SliceSteps[slices]));
         }
 
-        int bands = Pick(BandSteps, along, 45f);
-        if (slices == 0 && bands == 0)
+        int at = Pick(around, along, BandSteps.Length);
+        if (at == 0)
         {
             return EngineShapes.Data(shape);
         }
 
-        int at = slices * BandSteps.Length + bands;
+        int s = at / BandSteps.Length, b = at % BandSteps.Length;
         return shape == MeshShape.Sphere
-            ? Spheres[at] ??= EngineShapes.Mirrored(MeshShapes.Sphere(2 * BandSteps[bands], SliceSteps[slices]))
-            : Capsules[at] ??= EngineShapes.Mirrored(MeshShapes.Capsule(BandSteps[bands], SliceSteps[slices]));
+            ? Spheres[at] ??= EngineShapes.Mirrored(MeshShapes.Sphere(2 * BandSteps[b], SliceSteps[s]))
+            : Capsules[at] ??= EngineShapes.Mirrored(MeshShapes.Capsule(BandSteps[b], SliceSteps[s]));
     }
 
     /// <summary>
-    /// The coarsest step whose facets miss the curve of radius <paramref name="radiusPixels"/> by at most the
-    /// full step's miss plus the tolerance; a chord over an arc of 2·a misses it by r·(1 − cos a).
+    /// The cheapest pair of slice and band steps (as slice · <paramref name="bandChoices"/> + band) whose facets
+    /// miss the curve by at most the full shape's miss plus the tolerance. A chord over an arc of 2·a misses a
+    /// radius r by r·(1 − cos a); the middle of a facet's diagonal misses by about the sum of both directions'.
     /// </summary>
-    private static int Pick(int[] steps, float radiusPixels, float spanDegrees)
+    private static int Pick(float aroundPixels, float alongPixels, int bandChoices)
     {
-        float full = Miss(spanDegrees / steps[0]) * radiusPixels;
-        for (int i = steps.Length - 1; i > 0; i--)
+        float limit = Miss(SliceSteps[0], BandSteps[0], aroundPixels, alongPixels) + Tolerance;
+        int best = 0;
+        int cheapest = SliceSteps[0] * BandSteps[0];
+        for (int s = 0; s < SliceSteps.Length; s++)
         {
-            if (Miss(spanDegrees / steps[i]) * radiusPixels <= full + Tolerance)
+            for (int b = 0; b < bandChoices; b++)
             {
-                return i;
+                int cost = SliceSteps[s] * BandSteps[b];
+                if (cost < cheapest && Miss(SliceSteps[s], BandSteps[b], aroundPixels, alongPixels) <= limit)
+                {
+                    best = s * bandChoices + b;
+                    cheapest = cost;
+                }
             }
         }
 
-        return 0;
+        return best;
     }
+
+    private static float Miss(int slices, int bands, float aroundPixels, float alongPixels) =>
+        Miss(180f / slices) * aroundPixels + Miss(45f / bands) * alongPixels;
 
     private static float Miss(float halfArcDegrees) => 1f - MathF.Cos(halfArcDegrees * MathF.PI / 180f);
 }
