@@ -28,9 +28,13 @@ public static class ChaseScaling
             int gcs = GC.CollectionCount(0);
             for (int i = 0; i < frames; i++)
             {
+                long a0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 level.Frame();
                 times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+                long a1 = GC.GetAllocatedBytesForCurrentThread() - a0;
+                if (a1 > 0 && Environment.GetEnvironmentVariable("SHOW_ALLOC") == "1")
+                    Console.WriteLine($"  frame {i} allocated {a1} B");
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Array.Sort(times);
