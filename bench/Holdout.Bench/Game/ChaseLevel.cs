@@ -74,7 +74,7 @@ public sealed class ChaseLevel
         }
     }
 
-    /// <summary>One frame of the chase: the robber steered around a circle, every officer sent after him.</summary>
+    /// <summary>One frame of the chase: the robber steered around a circle, kept alive, every officer sent after him.</summary>
     public void Frame()
     {
         angle += 0.02f;
@@ -82,6 +82,8 @@ public sealed class ChaseLevel
         var robber = HERO.Robber;
         if (robber != null)
         {
+            // The officers shoot: he is healed each frame so that the fight, not a defeat, is measured.
+            robber._all_hp = robber._max_hp;
             var target = robber.Node.Position;
             for (int i = 0; i < officers.Count; i++)
             {
