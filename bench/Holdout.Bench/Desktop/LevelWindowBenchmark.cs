@@ -66,11 +66,12 @@ public static class LevelWindowBenchmark
         {
             GameFrame(fight);
             int draws = bare.Record(runtime, renderer);
+            int mergedDraws = renderer.MergedDraws;
             var m = Measure(window, () => bare.Frame(false), frames, warmup);
             var b = Measure(window, () => bare.Frame(true), frames, warmup);
             var r = Measure(window, () => RenderOnly(runtime, renderer), frames, warmup);
             var g = Measure(window, () => GameFrame(fight), frames, warmup);
-            Console.WriteLine($"desktop-level: round {round}: {draws} mesh draws ({bare.LitCount} lit, {bare.OutlineCount} outlines) per frame, {renderer.MergedDraws} of them merged");
+            Console.WriteLine($"desktop-level: round {round}: {draws} mesh draws ({bare.LitCount} lit, {bare.OutlineCount} outlines) per frame, {mergedDraws} of them merged");
             Report(round, "bare meshes", m, m);
             Report(round, "bare picture", b, b);
             Report(round, "renderer alone", r, b);

@@ -19,6 +19,8 @@ public static class ShapeDetail
     // Around the axis: the full shapes have 16 slices. Over a half turn (pole to pole): 5 bands per quarter.
     private static readonly int[] SliceSteps = [16, 12, 8, 6];
     private static readonly int[] BandSteps = [5, 4, 3, 2];
+    private static readonly float[] SliceMiss = [.. SliceSteps.Select(s => Miss(180f / s))];
+    private static readonly float[] BandMiss = [.. BandSteps.Select(b => Miss(45f / b))];
     private static readonly MeshData?[] Spheres = new MeshData?[SliceSteps.Length * BandSteps.Length];
     private static readonly MeshData?[] Capsules = new MeshData?[SliceSteps.Length * BandSteps.Length];
     private static readonly MeshData?[] Cylinders = new MeshData?[SliceSteps.Length];
@@ -65,7 +67,7 @@ public static class ShapeDetail
     /// </summary>
     private static int Pick(float aroundPixels, float alongPixels, int bandChoices)
     {
-        float limit = Miss(SliceSteps[0], BandSteps[0], aroundPixels, alongPixels) + Tolerance;
+        float limit = SliceMiss[0] * aroundPixels + BandMiss[0] * alongPixels + Tolerance;
         int best = 0;
         int cheapest = SliceSteps[0] * BandSteps[0];
         for (int s = 0; s < SliceSteps.Length; s++)
@@ -73,7 +75,7 @@ public static class ShapeDetail
             for (int b = 0; b < bandChoices; b++)
             {
                 int cost = SliceSteps[s] * BandSteps[b];
-                if (cost < cheapest && Miss(SliceSteps[s], BandSteps[b], aroundPixels, alongPixels) <= limit)
+                if (cost < cheapest && SliceMiss[s] * aroundPixels + BandMiss[b] * alongPixels <= limit)
                 {
                     best = s * bandChoices + b;
                     cheapest = cost;
@@ -83,9 +85,6 @@ public static class ShapeDetail
 
         return best;
     }
-
-    private static float Miss(int slices, int bands, float aroundPixels, float alongPixels) =>
-        Miss(180f / slices) * aroundPixels + Miss(45f / bands) * alongPixels;
 
     private static float Miss(float halfArcDegrees) => 1f - MathF.Cos(halfArcDegrees * MathF.PI / 180f);
 }
