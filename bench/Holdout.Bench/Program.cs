@@ -22,6 +22,14 @@ switch (args.FirstOrDefault())
     case "--spawn-wave":
         SpawnWave.Run(rest);
         break;
+    case "--money-shots":
+        return MoneyShots.Run(rest);
+    case "--money":
+        MoneyFrames.Run(rest);
+        break;
+    case "--fight-scaling":
+        FightScaling.Run(rest);
+        break;
     case "--chase-scaling":
         ChaseScaling.Run(rest);
         break;

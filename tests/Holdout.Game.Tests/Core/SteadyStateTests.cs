@@ -30,7 +30,8 @@ public class SteadyStateTests
     [Fact]
     public void SteeringTheRobberAllocatesNothingFromFrameToFrame()
     {
-        var g = GameHost.Boot().UntilLevelReady().Play();
+        var g = GameHost.Boot(level: 2).UntilLevelReady().Play();
+        Support.CharacterHelpers.ClearLootAndDoors(g);
         var at = Support.CharacterHelpers.OpenScreen;
         g.Host.Input.PointerDown(at);
         g.Host.RunFrame();
@@ -49,8 +50,6 @@ public class SteadyStateTests
 
     private static long Allocated(GameHost g, int frames)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        g.Host.RunFrames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return SteadyAllocation.Of(() => g.Host.RunFrames(frames));
     }
 }
