@@ -21,6 +21,7 @@ namespace Holdout.Desktop.Tests;
 /// colours each merge into static batches, so it adds only a handful. The pictures are kept in
 /// <c>HOLDOUT_SHOTS</c> when it is set.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class DecorWindowTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     /// <summary>Draws the dressing may add to a level: one merged batch per colour of its palette.</summary>
