@@ -18,6 +18,8 @@ public sealed partial class GAME
     /// </summary>
     public IEnumerator ie_Path(Color _C)
     {
+        if (_b_off)
+            yield break;
         _Path = new NavPath();
         var lineObject = Runtime.CreateObject("Tutor_Line", Object.Scene);
         lineObject.Node.SetParent(Node);
