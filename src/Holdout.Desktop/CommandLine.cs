@@ -49,15 +49,17 @@ public static class CommandLine
         error.Flush();
     }
 
-    private static int? ParseInt(ArgumentResult result, string option, int minimum)
+    internal static int? ParseInt(ArgumentResult result, string option, int minimum, int maximum = int.MaxValue)
     {
         string token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= minimum)
+        if (int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= minimum && value <= maximum)
         {
             return value;
         }
 
-        result.AddError(minimum > int.MinValue
+        result.AddError(maximum < int.MaxValue
+            ? $"{option} needs a whole number from {minimum} to {maximum}, not '{token}'."
+            : minimum > int.MinValue
             ? $"{option} needs a whole number of at least {minimum}, not '{token}'."
             : $"{option} needs a whole number, not '{token}'.");
         return null;
@@ -95,6 +97,7 @@ public static class CommandLine
             Description = "Show the engine demo scene instead of the game (for checking the drawing)",
         };
 
+        var play = new PlayOptionSet();
         seed.CustomParser = result => ParseInt(result, "--seed", int.MinValue);
         frames.CustomParser = result => ParseInt(result, "--frames", 1);
 
@@ -102,6 +105,7 @@ public static class CommandLine
         {
             dataDir, dev, seed, frames, screenshot, demo,
         };
+        play.AddTo(root);
 
         root.Validators.Add(result =>
         {
@@ -114,6 +118,7 @@ public static class CommandLine
             {
                 result.AddError("--screenshot needs --frames N (the picture is taken after the last frame).");
             }
+            play.Validate(result, result.GetResult(frames) != null, result.GetValue(demo));
         });
 
         root.SetAction(parsed =>
@@ -140,7 +145,15 @@ public static class CommandLine
                 }
             }
 
-            return run(new DesktopOptions(dataFolder, parsed.GetValue(dev), parsed.GetValue(seed), parsed.GetValue(frames), picture, parsed.GetValue(demo)));
+            PlayOptions? game = play.Resolve(parsed, out string? problem);
+            if (problem != null)
+            {
+                Report(error, problem);
+                return ExitCodes.BadCommandLine;
+            }
+
+            return run(new DesktopOptions(dataFolder, parsed.GetValue(dev), parsed.GetValue(seed), parsed.GetValue(frames), picture,
+                parsed.GetValue(demo), game));
         });
 
         return root;

@@ -3,7 +3,7 @@ using Holdout.Desktop.Platform;
 
 try
 {
-    return CommandLine.Run(args, DesktopApp.Run);
+    return CommandLine.Run(args, options => options.Play is { Headless: true } ? HeadlessApp.Run(options) : DesktopApp.Run(options));
 }
 catch (Exception e)
 {

@@ -32,39 +32,6 @@ public static class ScreenshotTarget
             return null;
         }
 
-        if (Directory.Exists(full))
-        {
-            reason = $"--screenshot \"{path}\" is a folder";
-            return null;
-        }
-
-        string folder = Path.GetDirectoryName(full) ?? full;
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            reason = $"cannot make the screenshot's folder \"{folder}\": {OneLine(e.Message)}";
-            return null;
-        }
-
-        // Writing a scratch file proves the folder takes files without touching an existing picture.
-        string probe = Path.Combine(folder, $".heist-holdout-probe-{Environment.ProcessId}");
-        try
-        {
-            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
-            {
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = $"cannot write to the screenshot's folder \"{folder}\": {OneLine(e.Message)}";
-            return null;
-        }
-
-        return full;
+        return WritablePath.CheckFolder(path, full, "--screenshot", "the screenshot's", out reason) ? full : null;
     }
-
-    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 }

@@ -16,6 +16,7 @@ public sealed class ProgramArgumentTests : IDisposable
     {
         File.WriteAllText(Path.Combine(scratch, "a-file"), "not a folder");
         Directory.CreateDirectory(Path.Combine(scratch, "shots", "taken.png"));
+        File.WriteAllText(Path.Combine(scratch, "cut.rec"), "heist-holdout replay 1\nseed 1\nlevel 1\nframe-seconds 0.02\nscreen 540 1110\nframes 5\n2 0 0 0 0 0 0 0\n");
     }
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
@@ -38,6 +39,23 @@ public sealed class ProgramArgumentTests : IDisposable
         { "--frames 5 --data-dir {D}", "HOLDOUT_DATA_DIR= HOME= XDG_DATA_HOME=", 2, NoWindowLine },
         { "--frames 5", "HOLDOUT_DATA_DIR={D} HOME= XDG_DATA_HOME=", 2, NoWindowLine },
         { "--frames 5 --data-dir {T}/a-file/data", "", 3, "heist-holdout: Cannot create the data folder" },
+        { "--headless", "", 4, "heist-holdout: --headless needs --autoplay or --replay" },
+        { "--autoplay --replay {T}/cut.rec", "", 4, "heist-holdout: --autoplay and --replay cannot go together" },
+        { "--headless --autoplay --level 6", "", 4, "heist-holdout: --level needs a whole number from 1 to 5, not '6'." },
+        { "--headless --autoplay --level 0", "", 4, "heist-holdout: --level needs a whole number from 1 to 5, not '0'." },
+        { "--headless --autoplay --minutes 0", "", 4, "heist-holdout: --minutes needs a number above 0" },
+        { "--headless --autoplay --minutes NaN", "", 4, "heist-holdout: --minutes needs a number above 0" },
+        { "--autoplay --minutes 2", "", 4, "heist-holdout: --minutes needs --headless --autoplay" },
+        { "--autoplay --record {T}/a.rec", "", 4, "heist-holdout: --record needs --headless --autoplay" },
+        { "--headless --autoplay --record {T}/a-file/x.rec", "", 4, "heist-holdout: cannot make the recording's folder" },
+        { "--headless --autoplay --record {T}/shots", "", 4, "heist-holdout: --record \"{T}/shots\" is a folder" },
+        { "--headless --autoplay --frames 3", "", 4, "heist-holdout: --headless cannot go with --frames or --demo" },
+        { "--headless --replay {T}/cut.rec --level 2", "", 4, "heist-holdout: --level cannot go with --replay" },
+        { "--headless --replay {T}/none.rec", "", 4, "heist-holdout: cannot use the replay file \"{T}/none.rec\": no such file" },
+        { "--replay {T}/shots", "", 4, "heist-holdout: cannot use the replay file \"{T}/shots\": it is a folder" },
+        { "--headless --replay {T}/cut.rec", "", 4, "heist-holdout: cannot use the replay file \"{T}/cut.rec\": line 8: the file ends after 2 of 5 frames" },
+        { "--headless --replay {T}/a-file", "", 4, "heist-holdout: cannot use the replay file \"{T}/a-file\": line 1: the file does not begin with" },
+        { "--autoplay --level 1", "", 2, NoWindowLine },
     };
 
     [Theory]

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Engine.Navigation;
+
+namespace Holdout.Game.Autoplay;
+
+public sealed partial class AutoPlayer
+{
+    /// <summary>Seconds of steering without getting anywhere before the bot gives a goal up for a while.</summary>
+    private const float StuckSeconds = 3f;
+
+    /// <summary>Seconds a given-up goal stays off the list.</summary>
+    private const float BlockedSeconds = 12f;
+
+    private readonly NavPath path = new();
+    private readonly List<(Component Target, float Until)> blocked = new();
+    private Vector3 start;
+    private bool started;
+    private Vector3 progressMark;
+    private float progressSince;
+
+    /// <summary>
+    /// The steering toward a point: along the walkable mesh's path when there is one (straight
+    /// at the point when not), nothing once within <paramref name="within"/> of it.
+    /// </summary>
+    private Vector2 fn_Walk(Unit robber, Vector3 point, float within)
+    {
+        var here = robber.Node.Position;
+        if (!started)
+        {
+            started = true;
+            start = here;
+        }
+        var flat = point - here;
+        flat.Y = 0f;
+        float now = fn_Now();
+        if (flat.Length() <= within)
+        {
+            progressMark = here;
+            progressSince = now;
+            return Vector2.Zero;
+        }
+
+        if (Vector3.DistanceSquared(here, progressMark) > 0.25f)
+        {
+            progressMark = here;
+            progressSince = now;
+        }
+        else if (now - progressSince > StuckSeconds)
+        {
+            // Walking into something that does not give: try something else for a while.
+            if (goal.Target != null)
+                blocked.Add((goal.Target, now + BlockedSeconds));
+            progressSince = now;
+            thinkIn = 0;
+        }
+
+        var next = point;
+        if (NavigationWorld.Of(runtime).CalculatePath(here, point, path) && path.CornerCount > 0)
+        {
+            var corners = path.Corners;
+            for (int i = 0; i < corners.Length; i++)
+            {
+                var c = corners[i] - here;
+                c.Y = 0f;
+                if (c.LengthSquared() > 0.09f || i == corners.Length - 1)
+                {
+                    next = corners[i];
+                    break;
+                }
+            }
+        }
+        return fn_Steer_Toward(next - here);
+    }
+
+    /// <summary>A target the robber could not reach a little while ago.</summary>
+    private bool fn_Blocked(Component target)
+    {
+        float now = fn_Now();
+        for (int i = blocked.Count - 1; i >= 0; i--)
+        {
+            if (blocked[i].Until <= now || !blocked[i].Target.IsAlive)
+                blocked.RemoveAt(i);
+            else if (blocked[i].Target == target)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Unscaled seconds of the game, read from the runtime's own clock (never the wall clock).</summary>
+    private float fn_Now() => runtime.Time.UnscaledTime;
+}
