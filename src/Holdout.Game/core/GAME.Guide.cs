@@ -105,22 +105,25 @@ public sealed partial class GAME
 
     /// <summary>
     /// Takes off the front of the list what the player can never reach now: a target that no longer
-    /// exists, or a loose item whose pick-up is switched off (a door shot open before building is
-    /// taught sheds leaves into the list). Without this the step, and the level routine, would wait forever.
+    /// exists, a loose item whose pick-up is switched off (a door shot open before building is
+    /// taught sheds leaves into the list), or a hostage that is no longer free (taken before the
+    /// step, when taking does not count for it). Without this the step, and the level routine, would wait forever.
     /// </summary>
     private static void fn_Tutor_Drop_Unreachable(List<Node>? targets)
     {
         while (targets is { Count: > 0 })
         {
             var first = targets[0];
-            if (first != null && first.Object.IsAlive && !first.Object.IsDestroyRequested && !fn_Pick_Up_Off(first))
+            if (first != null && first.Object.IsAlive && !first.Object.IsDestroyRequested && !fn_Out_Of_Reach(first))
                 return;
             targets.RemoveAt(0);
         }
     }
 
-    private static bool fn_Pick_Up_Off(Node target)
+    private static bool fn_Out_Of_Reach(Node target)
     {
+        if (target.Object.GetComponent<Npc>() is { } hostage)
+            return !GAME._._npc_S.Contains(hostage);
         var item = target.Object.GetComponent<Stack>();
         if (item == null || !item.IsAlive)
             return false;
