@@ -89,6 +89,13 @@ public sealed partial class AutoPlayer
             return fn_Walk_Goal(van!.Node.Position + fn_Zone_Offset(van), van, 0.4f);
         }
 
+        // The first tutorial holds everything back until the big door is blown: that comes first.
+        if (LEVEL._ is { _tutorial: true, _tutorial_npc: false } && fn_Closed_Big_Door() is { } first)
+        {
+            Doing = "blowing the big door";
+            return fn_Walk_Goal(first.Node.Position + 0.7f * first.Node.Forward, first, 0.25f);
+        }
+
         if (fn_Door_To_Build(robber, here) is { } place)
         {
             Doing = "building a door";
