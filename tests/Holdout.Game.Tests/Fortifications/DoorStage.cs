@@ -28,6 +28,9 @@ public sealed class DoorStage
         var robber = story.Robber;
         robber._max_hp = robber._all_hp = 100000f;
         robber._Ataka?.StopAllRoutines();
+        // A purchase point near a doorway would open its offer and stop the clock.
+        if (robber.GetComponent<User_Point>() is { } points)
+            points.Enabled = false;
         GAME._.fn_On_Off_Barr(true);
         story.Warp(Aside);
         story.Step(2);
