@@ -5,9 +5,9 @@ namespace Holdout.Game.Content.Levels;
 
 /// <summary>
 /// The target lists of the two tutorial levels, one list per guided step, in the order the steps
-/// run. Level 1 teaches the big door, the entrance door, furniture, the jewels and the van;
-/// level 2 teaches hostages and the phone. A list may start empty (the jewels the safes throw
-/// out join theirs during play); a guided step with an empty list ends at once.
+/// run. Level 1 teaches the big door, the entrance door, the locked office, the jewels, furniture
+/// and the van; level 2 teaches hostages and the phone. A list may start empty (the jewels the
+/// safes throw out join theirs during play); a guided step with an empty list ends at once.
 /// Runs after every other content step, so that the things it points at exist.
 /// </summary>
 public static class TutorContent
@@ -33,6 +33,9 @@ public static class TutorContent
         var van = Marker(root, "Tutor_Van", parts.Plan.VanSpot + new Vector3(0f, 0f, 2f));
         var guard = Marker(root, "Tutor_Guard", new Vector3(0f, 0f, 2.5f));
         var entrance = Nearest<Door_Stvor>(scene, 0f, 0f);
+        var office = Nearest<Door_Stvor>(scene, -5f, 10f);
+        if (office != null)
+            office.Object.AddComponent<TutorDoorTarget>();
 
         var lists = parts.Level._tutor_obj_S;
         lists.Clear();
@@ -41,9 +44,9 @@ public static class TutorContent
         Add(lists, Nearest<Stack_Stvor>(scene, -7.5f, 3.5f)?.Node,           // 2 pick up the two loose leaves (cyan)
             Nearest<Stack_Stvor>(scene, 4f, 5.5f)?.Node);
         Add(lists, entrance?.Node);                                         // 3 build them into the entrance (green, pile empties)
-        Add(lists, Nearest<Stack_Furnit>(scene, -4.5f, 1.5f)?.Node);         // 4 a chair to make the door stronger (magenta)
+        Add(lists, office?.Node);                                           // 4 shoot the locked office door open (magenta; gone already if shot before)
         Add(lists, Nearest<Stack_Jewl>(scene, -7f, 14f)?.Node);              // 5 the office jewel; the first safe's join (orange)
-        Add(lists, Nearest<Stack_Furnit>(scene, 3.8f, 1.5f)?.Node);          // 6 a cabinet as well (magenta)
+        Add(lists, Nearest<Stack_Furnit>(scene, 3.8f, 1.5f)?.Node);          // 6 a cabinet to make a door stronger (magenta)
         Add(lists, entrance?.Node);                                         // 7 empty the pile: furniture into the door, jewels to the van (green)
         Add(lists, van, guard);                                             // 8 the robber's line to the van; walk to the guard spot (red)
         Add(lists);                                                         // 9 the jewels of the second safe (orange)
@@ -106,5 +109,29 @@ public static class TutorContent
             }
         }
         return best;
+    }
+}
+
+/// <summary>
+/// On a door frame that is a tutorial target: the door in it is made at run time, so once it exists
+/// it takes the frame's place in the target lists, where its destruction takes it off.
+/// </summary>
+public sealed class TutorDoorTarget : GameBehaviour
+{
+    protected override void OnUpdate()
+    {
+        var door = GetComponent<Door_Stvor>()?.fn_Door();
+        if (door == null || LEVEL._ is not { IsAlive: true } level)
+            return;
+        foreach (var list in level._tutor_obj_S)
+        {
+            var targets = list._trn_S;
+            for (int i = 0; i < targets.Count; i++)
+            {
+                if (targets[i] == Node)
+                    targets[i] = door.Node;
+            }
+        }
+        Destroy(this);
     }
 }
