@@ -50,9 +50,7 @@ public sealed partial class GAME
             var material = _Line.Material;
             material.TextureOffset = new Vector2(material.TextureOffset.X - Time.DeltaTime, material.TextureOffset.Y);
 
-            var target = targets[0].Position;
-            if (HERO.Robber is { } robber
-                && navigation.CalculatePath(robber.Node.Position, new Vector3(target.X, 0f, target.Z), _Path))
+            if (HERO.Robber is { } robber && fn_Tutor_Path(navigation, robber.Node.Position, targets[0].Position, _Path))
             {
                 var corners = _Path.Corners;
                 _Line.PositionCount = corners.Length;
@@ -94,6 +92,20 @@ public sealed partial class GAME
             _trn.LocalScale = new Vector3(1.5f + (1f - 1.5f) * k);
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// The walkable path from <paramref name="from"/> to the point below <paramref name="target"/>. A
+    /// target standing in a doorway (a shut door) may lie where nobody walks, or snap to the far
+    /// side of its door: then the line leads to the spot a unit in front of it, on this side.
+    /// </summary>
+    private static bool fn_Tutor_Path(NavigationWorld navigation, Vector3 from, Vector3 target, NavPath path)
+    {
+        var below = new Vector3(target.X, 0f, target.Z);
+        if (navigation.CalculatePath(from, below, path))
+            return true;
+        var back = new Vector3(from.X - below.X, 0f, from.Z - below.Z);
+        return back.LengthSquared() > 1e-6f && navigation.CalculatePath(from, below + Vector3.Normalize(back), path);
     }
 
     /// <summary>Target list <paramref name="step"/> of the level, or null when the level has none under that index.</summary>

@@ -54,6 +54,7 @@ public class TutorialTests
         {
             story.StepUntil(() => Line() != null && Step == step.List && Targets(Step).Count > 0, "guided step " + step.List, 4000);
             Assert.Equal(Hsv.ToColor(step.Hue), Line()!.Material!.Color);
+            Assert.True(Line()!.PositionCount >= 2, $"the line of step {step.List} leads somewhere");
             seen.Add((Step, step.Hue, Hint(g), GAME._._b_armor));
 
             if (step.List == 0)
