@@ -71,20 +71,6 @@ public sealed class Point_Thif : Point_Offer
         }
         preview.Object.Name = preview.Object.Name.Replace("(Clone)", "", StringComparison.Ordinal);
         preview.SetParent(slot, keepWorldPose: false);
-        fn_Fit(preview);
-    }
-
-    /// <summary>Puts the model (child 1) at the slot's origin, turned 90° about the vertical, <see cref="PreviewSize"/> tall.</summary>
-    private static void fn_Fit(Node preview)
-    {
-        if (preview.ChildCount < 2)
-            return;
-        var c = preview.GetChild(1);
-        float s = c.LocalScale.Y;
-        float k = MathF.Abs(s) > 1e-6f ? PreviewSize / s : PreviewSize;
-        var r = Quaternion.Normalize(Rotation.Euler(0f, 90f, 0f) * Quaternion.Inverse(c.LocalRotation));
-        preview.LocalRotation = r;
-        preview.LocalScale = new Vector3(k);
-        preview.LocalPosition = k * Vector3.Transform(-c.LocalPosition, r);
+        SHOP.fn_Fit(preview, PreviewSize);
     }
 }
