@@ -9,7 +9,7 @@ namespace Holdout.Game.Tests.Economy;
 /// <summary>
 /// Where the gold van parks: seen from the camera it never stands between the lens and the robber
 /// coming out of an entrance or walking to its loading zone, and it leaves the police vehicles'
-/// stopping places (the vehicle and the officers' way out) free.
+/// stopping places (the vehicle and the officers' way out) and the police pen free.
 /// </summary>
 public class VanPlacementTests
 {
@@ -62,6 +62,13 @@ public class VanPlacementTests
             bool apartZ = centre.Z - half.Z >= stop.Z + 3.0f || centre.Z + half.Z <= stop.Z - 1.2f;
             Assert.True(apartX || apartZ, $"level {level}: the van stands in the police stop at {stop}");
         }
+
+        // Nor does it stand in the police pen, where the officers lead their hostages.
+        var pad = s.Scene.FindRoot(Room_Npc.PoliceRoomName)!.Node.Find("Pad")!;
+        var padHalf = pad.LossyScale / 2f;
+        bool clearOfPen = MathF.Abs(centre.X - pad.Position.X) >= half.X + padHalf.X + 1f
+            || MathF.Abs(centre.Z - pad.Position.Z) >= half.Z + padHalf.Z + 1f;
+        Assert.True(clearOfPen, $"level {level}: the van stands in the police pen");
 
         // And the robber can still walk up to its loading zone.
         var path = new Holdout.Engine.Navigation.NavPath();
