@@ -7,9 +7,9 @@ using Holdout.Game.Content.Loot;
 namespace Holdout.Desktop.Tests;
 
 /// <summary>
-/// The gold van at the kerb in a real window, on a level where it parks cab to the west (2) and
-/// one where it parks cab to the east (5): the robber steps out of the main entrance onto the
-/// pavement and unloads a bar at the loading zone. The pictures are kept in <c>HOLDOUT_SHOTS</c>
+/// The gold van at the kerb in a real window, on levels where it parks cab to the west (2, and 3
+/// at the building's corner) and one where it parks cab to the east (5): the robber steps out of
+/// the entrance nearest the van onto the pavement and unloads a bar at the loading zone. The pictures are kept in <c>HOLDOUT_SHOTS</c>
 /// when it is set.
 /// </summary>
 public sealed class VanWindowTests
@@ -17,7 +17,7 @@ public sealed class VanWindowTests
     [DisplayFact]
     public void TheRobberWalksOutToTheVanAndUnloadsInTheWindow()
     {
-        foreach (int level in new[] { 2, 5 })
+        foreach (int level in new[] { 2, 3, 5 })
         {
             using var game = WindowGame.Open(level, seed: 3, "van").Play();
             LEVEL._._go_timer[0] = 100000f;
