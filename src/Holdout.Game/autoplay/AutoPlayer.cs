@@ -51,7 +51,7 @@ public sealed partial class AutoPlayer : IInputSource
         }
         state.PointerHeld = false;
 
-        if (PROTO._ is not { IsAlive: true } proto || GAME._ is not { IsAlive: true } game)
+        if (PROTO._ is not { IsAlive: true } proto || GAME._ is not { IsAlive: true } game || proto.Runtime != runtime || game.Runtime != runtime)
         {
             Doing = "waiting for the level";
             panelFrames = 0;
