@@ -10,12 +10,6 @@ public sealed partial class AutoPlayer
     /// <summary>Frames between two looks at the whole scene; in between the bot walks on to its last choice.</summary>
     private const int ThinkEvery = 10;
 
-    /// <summary>Below this share of health the robber backs off from the police.</summary>
-    private const float RetreatHealth = 0.35f;
-
-    /// <summary>How close to stand to an officer: inside the robber's own range, so his gun is the first to fire.</summary>
-    private const float FightDistance = 0.7f;
-
     private readonly List<Stack> stacks = new();
     private readonly List<Door_Gen> barricades = new();
     private readonly List<Door_Stvor> frames = new();
@@ -117,24 +111,6 @@ public sealed partial class AutoPlayer
 
         Doing = calm ? "waiting for the countdown" : "waiting for the police";
         return fn_Walk_Goal(fn_Guard_Spot(), null, 0.5f);
-    }
-
-    /// <summary>Toward the officer until well inside the gun's range; away from him when badly hurt.</summary>
-    private Goal fn_Fight(Unit robber, Unit cop)
-    {
-        var here = robber.Node.Position;
-        var there = cop.Node.Position;
-        float range = robber._Ataka != null ? robber._Ataka._distance : 7f;
-        if (robber._all_hp < RetreatHealth * robber._max_hp)
-        {
-            Doing = "backing off";
-            var away = here - there;
-            away.Y = 0f;
-            var back = away.LengthSquared() > 1e-6f ? here + 4f * Vector3.Normalize(away) : here;
-            return fn_Walk_Goal(back, null, 0.3f);
-        }
-        Doing = "fighting " + cop.Object.Name;
-        return fn_Walk_Goal(there, cop, FightDistance * range);
     }
 
     private Goal fn_Walk_Goal(Vector3 point, Component? target, float within) =>
