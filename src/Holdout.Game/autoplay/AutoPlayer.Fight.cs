@@ -12,13 +12,18 @@ public sealed partial class AutoPlayer
     /// <summary>Keep this much outside an officer's reach: the robber's pistol carries further than theirs.</summary>
     private const float ReachMargin = 0.4f;
 
+    /// <summary>Seconds without a shot after which the robber goes looking for the police instead of waiting for them.</summary>
+    private const float HoldSeconds = 25f;
+
+    private float lastShot;
+
     /// <summary>Directions tried when stepping back from an officer.</summary>
     private const int BackSteps = 12;
 
     /// <summary>
-    /// A fight as a careful player fights it: stand where the gun reaches the nearest officer but
-    /// his does not reach back, step back when he comes closer, and walk nearer while nothing is in
-    /// sight. Police outside a shut building are awaited at that distance inside it.
+    /// A fight as a careful player fights it: hold the inside of the building, stand where the gun
+    /// reaches the nearest officer but his does not reach back, and step back when he comes closer.
+    /// Police that never come are sought out; outside a shut building they are awaited inside it.
     /// </summary>
     private Goal fn_Fight(Unit robber, Unit cop)
     {
@@ -30,19 +35,42 @@ public sealed partial class AutoPlayer
         float distance = fn_Ground_Distance(here, there);
         bool hurt = robber._all_hp < RetreatHealth * robber._max_hp;
         if (hurt)
-            keep = MathF.Max(keep, mine + 2f);
-
-        if (distance < keep)
-        {
-            Doing = hurt ? "backing off" : "keeping " + cop.Object.Name + " at a distance";
-            return fn_Walk_Goal(fn_Step_Back(here, there, keep - distance + 0.5f), null, 0.2f);
-        }
+            keep = mine;
 
         bool aiming = robber._Ataka is { _min_dist: < Ataka.NoTarget };
-        if (aiming || hurt)
+        bool seen = cop.GetComponent<Cpu>() is { } ai && ai.fn_Has_Target();
+        float now = fn_Now();
+        if (aiming)
+            lastShot = now;
+
+        if (distance < keep && (aiming || seen))
+        {
+            var back = fn_Step_Back(here, there, keep - distance + 0.5f);
+            // Cornered: there is no stepping back, only shooting.
+            if (fn_Ground_Distance(back, there) > distance + 0.3f)
+            {
+                Doing = hurt ? "backing off" : "keeping " + cop.Object.Name + " at a distance";
+                return fn_Walk_Goal(back, null, 0.2f);
+            }
+        }
+
+        if (aiming)
         {
             Doing = "shooting at " + cop.Object.Name;
             return fn_Walk_Goal(here, null, 1f);
+        }
+
+        // Inside, where the police must come through a doorway to reach him, one at a time. Only
+        // police that do not come at all (stuck, or waiting at a door nobody breaks) are sought out.
+        if (hurt)
+        {
+            Doing = "lying low";
+            return fn_Walk_Goal(here, null, 1f);
+        }
+        if (now - lastShot < HoldSeconds)
+        {
+            Doing = "holding the building";
+            return fn_Walk_Goal(start, null, 0.5f);
         }
 
         var mesh = NavigationWorld.Of(runtime).Mesh;

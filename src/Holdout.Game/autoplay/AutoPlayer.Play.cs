@@ -15,6 +15,9 @@ public sealed partial class AutoPlayer
     private readonly List<Door_Stvor> frames = new();
     private Goal goal;
     private GAME? level;
+
+    /// <summary>Where the police of this level come from (their generators go once their waves are done).</summary>
+    private readonly List<Vector3> entries = new();
     private int thinkIn;
 
     /// <summary>What the robber is heading for and what he does there.</summary>
@@ -42,6 +45,9 @@ public sealed partial class AutoPlayer
             start = robber.Node.Position;
             started = true;
             blocked.Clear();
+            entries.Clear();
+            foreach (var gen in game._wave_gen_S)
+                entries.Add(gen.Node.Position);
             goal = default;
             thinkIn = 0;
         }
@@ -230,7 +236,7 @@ public sealed partial class AutoPlayer
 
     private static bool fn_Unfinished(Unit_Door? door) => door == null || door._item_S.Count < 5;
 
-    /// <summary>The nearest doorway that takes something the robber carries, while building is on.</summary>
+    /// <summary>The doorway nearest the police's way in that takes something the robber carries, while building is on.</summary>
     private Component? fn_Door_To_Build(Unit robber, Vector3 from)
     {
         var pile = robber._stack_S;
@@ -259,7 +265,10 @@ public sealed partial class AutoPlayer
     {
         if (!open || fn_Blocked(place))
             return;
-        float d = Vector3.DistanceSquared(place.Node.Position, from);
+        // The police's way in first: of two doorways, the one nearer the street is the one they meet first.
+        float d = entries.Count > 0 ? float.MaxValue : Vector3.DistanceSquared(place.Node.Position, from);
+        for (int i = 0; i < entries.Count; i++)
+            d = MathF.Min(d, Vector3.DistanceSquared(place.Node.Position, entries[i]));
         if (d < bestDistance)
         {
             bestDistance = d;
