@@ -15,7 +15,9 @@ namespace Holdout.Game.Autoplay;
 public sealed partial class AutoPlayer : IInputSource
 {
     /// <summary>Frames between a panel showing and the bot tapping it, as a player reads before tapping.</summary>
-    private const int ReadFrames = 25;
+    public const int DefaultReadFrames = 25;
+
+    private readonly int readFrames;
 
     private readonly Runtime runtime;
     private readonly List<UiButton> buttons = new();
@@ -25,9 +27,11 @@ public sealed partial class AutoPlayer : IInputSource
 
     /// <param name="runtime">The game being played.</param>
     /// <param name="leaveEndPanels">Tap through the victory and defeat panels into the next game (a campaign), or stop at them.</param>
-    public AutoPlayer(Runtime runtime, bool leaveEndPanels)
+    /// <param name="readFrames">Frames the bot looks at a panel before tapping it.</param>
+    public AutoPlayer(Runtime runtime, bool leaveEndPanels, int readFrames = DefaultReadFrames)
     {
         this.runtime = runtime;
+        this.readFrames = readFrames;
         LeaveEndPanels = leaveEndPanels;
     }
 
@@ -87,7 +91,7 @@ public sealed partial class AutoPlayer : IInputSource
         Doing = always ? doing : "at the end panel";
         if (!always)
             return true;
-        if (++panelFrames < ReadFrames)
+        if (++panelFrames < readFrames)
             return true;
         var button = fn_First_Button(panel);
         if (button != null)
