@@ -25,6 +25,9 @@ switch (args.FirstOrDefault())
     case "--spawn-wave":
         SpawnWave.Run(rest);
         break;
+    case "--fight-scaling":
+        FightScaling.Run(rest);
+        break;
     case "--chase-scaling":
         ChaseScaling.Run(rest);
         break;

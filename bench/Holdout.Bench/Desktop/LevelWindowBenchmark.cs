@@ -18,7 +18,8 @@ namespace Holdout.Bench.Desktop;
 /// picture, nothing else; (2) <see cref="EngineRenderer.Render"/> alone on the same picture (scene
 /// walk, batches, outlines, guide line, labels, the screen canvas); (3) whole game frames, the fight
 /// going on, drawn. Prints frame rates, the ratio to the bare loop and the draw calls per frame.
-/// Needs a display (Xvfb is fine). Switch <c>--desktop-level</c>; options <c>--frames N</c>, <c>--rounds N</c>.
+/// Needs a display (Xvfb is fine). Switch <c>--desktop-level</c>; options <c>--frames N</c>, <c>--rounds N</c>, <c>--screenshot PATH</c> (the
+/// fight's picture after the warm-up, to compare renderers by).
 /// </summary>
 public static class LevelWindowBenchmark
 {
@@ -44,6 +45,16 @@ public static class LevelWindowBenchmark
         runtime.Renderer = renderer;
         for (int i = 0; i < 30; i++)
             GameFrame(fight);
+
+        string? shot = StringOption(args, "--screenshot");
+        if (shot != null)
+        {
+            Raylib.BeginDrawing();
+            renderer.Render(runtime);
+            bool saved = Screenshot.Save(shot);
+            Raylib.EndDrawing();
+            Console.WriteLine($"desktop-level: picture {(saved ? "saved to" : "NOT saved to")} {shot}");
+        }
 
         var bare = new BareReplay(kit);
         Console.WriteLine($"desktop-level: {window.Width}x{window.Height}, level 5, {fight.Level.Officers.Count} officers, {frames} frames x {rounds} rounds, msaa {(Environment.GetEnvironmentVariable(GameWindow.NoMsaaVariable) == "1" ? "off" : "on")}");
@@ -96,6 +107,12 @@ public static class LevelWindowBenchmark
 
     private static void Report(int round, string name, (double Fps, double BytesPerFrame) result, (double Fps, double BytesPerFrame) bare) =>
         Console.WriteLine($"desktop-level: round {round} {name,-15} {result.Fps,7:F1} fps  {1000 / result.Fps,6:F2} ms/frame  {result.BytesPerFrame,8:F1} B/frame managed  {bare.Fps / result.Fps,5:F2} x bare's frame time");
+
+    private static string? StringOption(string[] args, string name)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
 
     private static int Option(string[] args, string name, int fallback)
     {

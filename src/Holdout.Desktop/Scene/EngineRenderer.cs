@@ -19,7 +19,7 @@ namespace Holdout.Desktop.Drawing;
 /// UI nodes in front of the level. The caller brackets the frame with BeginDrawing/EndDrawing.
 /// Steady-state frames allocate nothing.
 /// </summary>
-public sealed class EngineRenderer : IFrameRenderer, IModelItemDrawer, IDisposable
+public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, IDisposable
 {
     private static readonly RayColor NoCamera = new(24, 24, 30, 255);
     private static readonly EngineMaterial Fallback = new("Fallback", Engine.Rendering.Color.White);
@@ -30,6 +30,8 @@ public sealed class EngineRenderer : IFrameRenderer, IModelItemDrawer, IDisposab
     private readonly TextureCache textures;
     private readonly StaticBatches batches;
     private readonly SceneGather gather = new();
+    private readonly DynamicBatches merged = new();
+    private readonly MeshBounds bounds = new();
     private readonly CanvasPainter canvasPainter;
     private readonly LabelPainter labelPainter;
     private readonly SoundQueuePlayer sounds;
@@ -73,6 +75,7 @@ public sealed class EngineRenderer : IFrameRenderer, IModelItemDrawer, IDisposab
     public void Render(Runtime runtime)
     {
         meshes.BeginFrame();
+        bounds.BeginFrame();
         gather.Walk(runtime, runtime.FixedStepAlpha, ShowNavigation);
         if (gather.StaticsChanged)
         {
@@ -166,6 +169,7 @@ public sealed class EngineRenderer : IFrameRenderer, IModelItemDrawer, IDisposab
         }
 
         disposed = true;
+        merged.Dispose();
         batches.Dispose();
         textures.Dispose();
         meshes.Dispose();
@@ -206,6 +210,8 @@ public sealed class EngineRenderer : IFrameRenderer, IModelItemDrawer, IDisposab
         }
 
         transparent.Clear();
+        volume.Set(camera, Shake.Offset, Aspect());
+        merged.BeginFrame();
         List<DrawItem> dynamic = gather.Dynamic;
         Vector3 eye = camera.Node.Position;
         Vector3 forward = camera.Node.Forward;
@@ -213,9 +219,19 @@ public sealed class EngineRenderer : IFrameRenderer, IModelItemDrawer, IDisposab
         {
             DrawItem item = dynamic[i];
             Matrix4x4 world = WorldOf(item);
+            if (!InView(item.Renderer.Mesh!, world, 0f))
+            {
+                continue;
+            }
+
             if (IsTransparent(item.Renderer.Material))
             {
                 transparent.Add(new Transparent(Vector3.Dot(world.Translation - eye, forward), i));
+                continue;
+            }
+
+            if (Mergeable(item.Renderer.Material) && merged.Add(item.Renderer.Mesh!, item.Renderer.Material, world))
+            {
                 continue;
             }
 
@@ -225,6 +241,7 @@ public sealed class EngineRenderer : IFrameRenderer, IModelItemDrawer, IDisposab
             }
         }
 
+        DrawMerged();
         DrawOutlines(camera);
         DrawPolylines();
 
@@ -268,13 +285,19 @@ public sealed class EngineRenderer : IFrameRenderer, IModelItemDrawer, IDisposab
         for (int i = 0; i < items.Count; i++)
         {
             DrawItem item = items[i];
-            if (item.Outline == null || meshes.Get(item.Renderer.Mesh!, withHull: true) is not { } gpu)
+            if (item.Outline == null)
+            {
+                continue;
+            }
+
+            Matrix4x4 world = WorldOf(item);
+            if (!InView(item.Renderer.Mesh!, world, effect.LineWidth) || meshes.Get(item.Renderer.Mesh!, withHull: true) is not { } gpu)
             {
                 continue;
             }
 
             Vector4 colour = effect.GetLineColor(item.Outline.ColorIndex).ToVector4();
-            kit.Outlines.Draw(gpu, Handedness.ToRaylib(WorldOf(item)), colour, effect.LineWidth);
+            kit.Outlines.Draw(gpu, Handedness.ToRaylib(world), colour, effect.LineWidth);
         }
     }
 
@@ -309,7 +332,9 @@ public sealed class EngineRenderer : IFrameRenderer, IModelItemDrawer, IDisposab
         }
     }
 
-    private void DrawMesh(GpuMesh gpu, in Matrix4x4 world, EngineMaterial? material, float alpha)
+    private void DrawMesh(GpuMesh gpu, in Matrix4x4 world, EngineMaterial? material, float alpha) => DrawMesh(gpu.Mesh, world, material, alpha);
+
+    private void DrawMesh(Raylib_cs.Mesh mesh, in Matrix4x4 world, EngineMaterial? material, float alpha)
     {
         material ??= Fallback;
         RayColor tint = Handedness.ToBytes(material.Color);
@@ -329,7 +354,7 @@ public sealed class EngineRenderer : IFrameRenderer, IModelItemDrawer, IDisposab
             Rlgl.SetCullFace(0);
         }
 
-        kit.Lit.Draw(gpu.Mesh, Handedness.ToRaylib(world), tint, textures.Get(material.Texture), material.TextureScale, material.TextureOffset, material.Shader == ShaderKind.Lit);
+        kit.Lit.Draw(mesh, Handedness.ToRaylib(world), tint, textures.Get(material.Texture), material.TextureScale, material.TextureOffset, material.Shader == ShaderKind.Lit);
         if (flip)
         {
             Rlgl.SetCullFace(1);

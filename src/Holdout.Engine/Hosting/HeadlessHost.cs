@@ -1,3 +1,5 @@
+using Holdout.Engine.Rendering;
+
 namespace Holdout.Engine.Hosting;
 
 /// <summary>
@@ -32,7 +34,13 @@ public sealed class HeadlessHost
         return scene;
     }
 
-    public void RunFrame() => Runtime.Frame(FrameSeconds);
+    public void RunFrame()
+    {
+        // No one plays sounds here; the queue is emptied each frame as the desktop's player drains it,
+        // so it never grows without end (what was asked for stays readable until the next frame).
+        Runtime.Services.TryGet<SoundQueue>()?.Clear();
+        Runtime.Frame(FrameSeconds);
+    }
 
     public void RunFrames(int count)
     {

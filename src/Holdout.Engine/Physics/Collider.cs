@@ -33,6 +33,13 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// A ghost keeps its shape in the world but nothing touches it: no contacts, no trigger overlaps,
+    /// no queries. Switching it costs nothing, where disabling the collider takes the shape out of the
+    /// world and builds it afresh when it comes back.
+    /// </summary>
+    public bool IsGhost { get; set; }
+
     /// <summary>The shape's centre in the node's local space.</summary>
     public Vector3 Center
     {

@@ -54,6 +54,8 @@ public sealed partial class PhysicsWorld
         nextPairs.Clear();
         foreach (var t in triggers)
         {
+            if (t.IsGhost)
+                continue;
             var shape = t.Shape!;
             var body = shape.RigidBody!;
             var sink = new ProxySink(triggerBuffer);
@@ -63,7 +65,7 @@ public sealed partial class PhysicsWorld
             int start = nextPairs.Count;
             for (int i = 0; i < sink.Count; i++)
             {
-                if (triggerBuffer[i] is not IColliderShape { Collider: var other } || other == t || other.IsTrigger)
+                if (triggerBuffer[i] is not IColliderShape { Collider: var other } || other == t || other.IsTrigger || other.IsGhost)
                     continue;
                 var otherShape = (RigidBodyShape)triggerBuffer[i];
                 var otherBody = otherShape.RigidBody!;

@@ -132,7 +132,7 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<Collider> BySequence = static (x, y) => x.Sequence.CompareTo(y.Sequence);
 
     private bool AcceptForQuery(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape { Collider: var c } && ((queryMask >> c.CachedLayer) & 1u) != 0 &&
+        proxy is IColliderShape { Collider: var c } && !c.IsGhost && ((queryMask >> c.CachedLayer) & 1u) != 0 &&
         (queryTriggers || !c.IsTrigger);
 
     /// <summary>A sphere or capsule query as its core segment and radius.</summary>

@@ -149,7 +149,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
     }
 
-    /// <summary>Contacts only between solid shapes on layers that may touch.</summary>
+    /// <summary>Contacts only between solid shapes (no triggers, no ghosts) on layers that may touch.</summary>
     private sealed class ContactFilter(LayerMatrix layers) : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -158,7 +158,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
                 return true;
             var ca = a.Collider;
             var cb = b.Collider;
-            return !ca.IsTrigger && !cb.IsTrigger && layers.Collides(ca.CachedLayer, cb.CachedLayer);
+            return !ca.IsTrigger && !cb.IsTrigger && !ca.IsGhost && !cb.IsGhost && layers.Collides(ca.CachedLayer, cb.CachedLayer);
         }
     }
 }

@@ -35,12 +35,80 @@ public partial class Unit
 
     private void fn_Show_Bar(bool shown) => _Hp?._trn_Pivot?.Object.SetActive(shown);
 
-    /// <summary>The hit flash: the body's renderers wear GAME's dead material for about a tenth of a second, one flash at a time.</summary>
+    /// <summary>
+    /// The hit flash: the body's renderers wear GAME's dead material for about a tenth of a second,
+    /// one flash at a time. Every hit asks for one, so the routine is one reused object per unit
+    /// rather than a new one per hit.
+    /// </summary>
     public IEnumerator ie_Color()
     {
         if (_corr_Color > 0)
-            yield break;
-        _corr_Color++;
+            return NoFlash.Instance;
+        _flash ??= new HitFlash(this);
+        _flash.Reset();
+        return _flash;
+    }
+
+    private HitFlash? _flash;
+
+    /// <summary>The flash routine's steps: wear the dead look, wait out a tenth of a second, put the looks back.</summary>
+    private sealed class HitFlash(Unit unit) : IEnumerator
+    {
+        private int step;
+        private float t;
+
+        public object? Current => null;
+
+        public void Reset()
+        {
+            step = 0;
+            t = 0f;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    if (unit._corr_Color > 0)
+                        return false;
+                    unit._corr_Color++;
+                    unit.fn_Flash_On();
+                    step = 1;
+                    break;
+                case 1:
+                    if (t >= 1f)
+                    {
+                        unit.fn_Flash_Off();
+                        unit._corr_Color--;
+                        step = 2;
+                        return false;
+                    }
+                    break;
+                default:
+                    return false;
+            }
+            t += 10f * unit.Time.DeltaTime;
+            return true;
+        }
+    }
+
+    /// <summary>A flash asked for while one runs: it ends at once.</summary>
+    private sealed class NoFlash : IEnumerator
+    {
+        public static readonly NoFlash Instance = new();
+
+        public object? Current => null;
+
+        public bool MoveNext() => false;
+
+        public void Reset()
+        {
+        }
+    }
+
+    private void fn_Flash_On()
+    {
         _flash_S.Clear();
         _flash_mat_S.Clear();
         if (_Animat is { IsAlive: true } animator)
@@ -51,15 +119,10 @@ public partial class Unit
             _flash_mat_S.Add(_flash_S[i].Material);
             _flash_S[i].Material = dead;
         }
+    }
 
-        float t = 0f;
-        do
-        {
-            t += 10f * Time.DeltaTime;
-            yield return null;
-        }
-        while (t < 1f);
-
+    private void fn_Flash_Off()
+    {
         for (int i = 0; i < _flash_S.Count; i++)
         {
             if (_flash_S[i].IsAlive)
@@ -67,7 +130,6 @@ public partial class Unit
         }
         _flash_S.Clear();
         _flash_mat_S.Clear();
-        _corr_Color--;
     }
 
     /// <summary>

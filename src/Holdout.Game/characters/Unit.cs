@@ -175,7 +175,19 @@ public partial class Unit : GameBehaviour
         _Sms?.fn_(_stack_S.Count >= _stack_max ? "FULL" : "");
     }
 
-    /// <summary>The pile's count text, as in 0/10.</summary>
-    public string fn_Count_Text() =>
-        _stack_S.Count.ToString(CultureInfo.InvariantCulture) + "/" + _stack_max.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The pile's count text, as in 0/10; made again only when the count or the room changes (every hit drops the pile).</summary>
+    public string fn_Count_Text()
+    {
+        if (_count_text == null || _count_text_n != _stack_S.Count || _count_text_max != _stack_max)
+        {
+            _count_text_n = _stack_S.Count;
+            _count_text_max = _stack_max;
+            _count_text = _count_text_n.ToString(CultureInfo.InvariantCulture) + "/" + _count_text_max.ToString(CultureInfo.InvariantCulture);
+        }
+        return _count_text;
+    }
+
+    private string? _count_text;
+    private int _count_text_n;
+    private int _count_text_max;
 }

@@ -84,8 +84,9 @@ public partial class Ataka
                 continue;
             if (!world.Raycast(eye, delta, _distance, police ? PoliceSight : RobberSight, out _hit) || _hit.Object != candidate.Object)
                 continue;
-            // The robber's side leaves doors alone while it prepares for a wave.
-            if (!police && !armor && candidate.Object.GetComponent<Unit_Door>() != null)
+            // The robber's side shoots police doors only while it prepares (the armoured door's
+            // time); during a wave it leaves them alone. A door is hit through its items' colliders.
+            if (!police && !armor && candidate.Object.GetComponentInParent<Unit_Door>() != null)
                 continue;
             _v_delta = delta;
             _min_dist = d;
@@ -113,6 +114,7 @@ public partial class Ataka
         if (game != null)
             game._b_gta = true;
         var parent = game != null && game.IsAlive ? game.Node : null;
+        var shelf = Shelf.Of(game);
         if (_pref_Out != null)
         {
             var look = Rotation.LookRotation(_v_Body);
@@ -120,11 +122,19 @@ public partial class Ataka
             for (int i = 0; i < _count; i++)
             {
                 var rotation = look * Rotation.Euler(0f, fn_Volley_Yaw(i, _count, _angle), 0f);
-                Instantiate(_pref_Out.Object, from, rotation, parent).GetComponent<Out>()!.fn_(this);
+                var shot = shelf != null
+                    ? shelf.Take(_pref_Out.Object, from, rotation, parent, _pref_Out._life)
+                    : Instantiate(_pref_Out.Object, from, rotation, parent);
+                shot.GetComponent<Out>()!.fn_(this);
             }
         }
         if (_pref_Audio != null)
-            Destroy(Instantiate(_pref_Audio, parent), 2f);
+        {
+            if (shelf != null)
+                shelf.Take(_pref_Audio, Vector3.Zero, Quaternion.Identity, parent, 2f);
+            else
+                Destroy(Instantiate(_pref_Audio, parent), 2f);
+        }
         unit._Animat?.CrossFadeInFixedTime(_fire_state ??= "Fire_" + _name_atak, 0.01f);
     }
 

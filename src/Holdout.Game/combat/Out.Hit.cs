@@ -18,13 +18,15 @@ public sealed partial class Out
 
     /// <summary>
     /// Before each physics step, the flight this step will make is swept for the first thing in the
-    /// way, on the layers the projectile's layer touches. A flying projectile has no solid shape:
-    /// the physics world would also act on contacts it only predicts (a shot grazing past a door
-    /// jamb would be deflected by it), so the sweep alone decides what the projectile touched.
+    /// way, on the layers the projectile's layer touches. The projectile's shape is a ghost that
+    /// nothing touches: the physics world would also act on contacts it only predicts (a shot grazing
+    /// past a door jamb would be deflected by it), so the sweep alone decides what the projectile
+    /// touched. Spent, it falls the same way and comes to rest on what it lands on; a fight's worth
+    /// of tumbling shots never makes the physics world pair them with the floor.
     /// </summary>
     protected override void OnFixedUpdate()
     {
-        if (isActivate || _Rigid == null)
+        if (_b_rest || _Rigid == null)
             return;
         var world = PhysicsWorld.Of(Runtime);
         var step = _Rigid.Velocity * Time.FixedDeltaTime;
@@ -34,7 +36,19 @@ public sealed partial class Out
         if (!world.Raycast(Node.Position, step, length, world.GetCollisionMask(Object.Layer), out var hit))
             return;
         Node.Position = hit.Point - step * (0.5f * ShotRadius / length);
-        fn_Hit(hit.Collider);
+        if (isActivate)
+            fn_Rest();
+        else
+            fn_Hit(hit.Collider);
+    }
+
+    /// <summary>A spent projectile lies still where it landed until its life ends.</summary>
+    private void fn_Rest()
+    {
+        _b_rest = true;
+        _Rigid!.UseGravity = false;
+        _Rigid.Velocity = Vector3.Zero;
+        _Rigid.AngularVelocity = Vector3.Zero;
     }
 
     /// <summary>Half a sphere's width the projectile stops short of what it hit.</summary>
@@ -46,10 +60,14 @@ public sealed partial class Out
         if (!isActivate)
         {
             isActivate = true;
-            fn_Solid(true);
             fireLine?.SetActive(false);
             if (fireFx != null)
-                Instantiate(fireFx, Node.Position, Node.Rotation);
+            {
+                if (Shelf.Of(GAME._) is { } shelf)
+                    shelf.Take(fireFx, Node.Position, Node.Rotation, null, Shelf.LifeOf(fireFx, 0.5f));
+                else
+                    Instantiate(fireFx, Node.Position, Node.Rotation);
+            }
         }
         if (!_b_uboy)
             return;
@@ -70,7 +88,9 @@ public sealed partial class Out
         if (unit._Animat != null)
         {
             unit.fn_Stack_Droop();
-            unit.StartRoutine(unit.ie_Color());
+            // A flash already running ignores a second one; not starting it saves the routine.
+            if (unit._corr_Color == 0)
+                unit.StartRoutine(unit.ie_Color());
         }
         if (unit.fn_Hp_Delta(-_damag))
             return;

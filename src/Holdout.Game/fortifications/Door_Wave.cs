@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Engine;
+using Holdout.Engine.Navigation;
 using Holdout.Engine.Rendering;
 
 namespace Holdout.Game;
@@ -38,6 +39,7 @@ public sealed class Door_Wave : GameBehaviour
             return;
         door.Object.Layer = ShutLayer;
         fn_Door_Outline(door, erase: true);
+        fn_Shut_Way(door, shut: true);
     }
 
     /// <summary>Open for good: the door unit goes back on its team's layer, outlined, free of the holder, which goes with its sign.</summary>
@@ -47,6 +49,7 @@ public sealed class Door_Wave : GameBehaviour
         {
             door.Object.Layer = door._klan + 10;
             fn_Door_Outline(door, erase: false);
+            fn_Shut_Way(door, shut: false);
             door.Node.SetParent(null, keepWorldPose: true);
         }
         GAME._?._door_wave_S.Remove(this);
@@ -65,6 +68,13 @@ public sealed class Door_Wave : GameBehaviour
         var label = GetComponentInChildren<TextLabel>(includeInactive: true);
         if (label != null)
             label.Text = fn_Sign_Text(_open_wave);
+    }
+
+    /// <summary>A shut door takes its doorway off the walkable mesh, so the police go another way; open, it blocks only with its body, as any door.</summary>
+    private static void fn_Shut_Way(Unit_Door door, bool shut)
+    {
+        if (door.GetComponent<NavMeshObstacle>() is { } obstacle)
+            obstacle.Enabled = shut;
     }
 
     private static void fn_Door_Outline(Unit_Door door, bool erase)

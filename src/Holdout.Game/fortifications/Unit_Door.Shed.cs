@@ -14,6 +14,9 @@ public sealed partial class Unit_Door
         while (true)
         {
             yield return null;
+            // Broken this frame: the items still held go with the door, none is shed on the way out.
+            if (Object.IsDestroyRequested)
+                yield break;
             if (_all_hp + ItemHp < ItemHp * _item_S.Count)
                 fn_Item_Destroy();
             yield return null;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Holdout.Engine;
-using Holdout.Engine.Navigation;
 using Holdout.Engine.Physics;
 
 namespace Holdout.Game;
@@ -11,7 +10,6 @@ namespace Holdout.Game;
 /// A destructible door in a doorway, built from loot items worth 40 hit points each. It is a unit,
 /// so weapons find it and shots hurt it; as it loses hit points it sheds its top items one by one,
 /// and when it breaks its leaves swing apart, its own pieces fall as debris and an armour plate drops.
-/// While it stands with hit points its obstacle cuts the doorway out of the walkable mesh.
 /// </summary>
 public sealed partial class Unit_Door : Unit
 {
@@ -26,7 +24,6 @@ public sealed partial class Unit_Door : Unit
     [RuntimeField] public List<Stack_Furnit> _item_Furnit_S = new();
 
     private Rigidbody[] _rig_ch_L = Array.Empty<Rigidbody>();
-    private NavMeshObstacle? _Obs;
 
     /// <summary>The creation step of a door: the team's layer on every node and its own pieces held still. No body, agent or registration of a character.</summary>
     protected override void OnCreate()
@@ -35,17 +32,10 @@ public sealed partial class Unit_Door : Unit
         _rig_ch_L = Object.GetComponentsInChildren<Rigidbody>().ToArray();
         for (int i = 0; i < _rig_ch_L.Length; i++)
             _rig_ch_L[i].IsKinematic = true;
-        _Obs = GetComponent<NavMeshObstacle>();
     }
 
     /// <summary>Before the first frame a door only sets up its bar and label.</summary>
     protected override void OnStart() => StartRoutine(ie_Open());
-
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        fn_Block();
-    }
 
     /// <summary>The health bar, the hidden item label, and the shedding loop. Runs once, without waits.</summary>
     public IEnumerator ie_Open()
@@ -80,12 +70,4 @@ public sealed partial class Unit_Door : Unit
 
     /// <summary>The item count as the label reads it, as in 3/5.</summary>
     public string fn_Item_Count_Text() => _item_S.Count.ToString(CultureInfo.InvariantCulture) + CountOf;
-
-    /// <summary>A door with hit points closes its doorway to walkers; an empty frame does not.</summary>
-    private void fn_Block()
-    {
-        bool standing = _all_hp > 0f;
-        if (_Obs != null && _Obs.Enabled != standing)
-            _Obs.Enabled = standing;
-    }
 }

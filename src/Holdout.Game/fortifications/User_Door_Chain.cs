@@ -22,7 +22,22 @@ public abstract class User_Door_Chain<T> : User where T : Component
     protected override void OnUpdate()
     {
         for (int i = 0; fn_Scan(ref i, ref _target);)
-            StartRoutine(ie_Use(_target!));
+        {
+            // A chain with nothing to build would end at once: not starting it keeps a robber
+            // walking past a doorway with an empty pile free of work.
+            if (fn_Any(_Unit._stack_S))
+                StartRoutine(ie_Use(_target!));
+        }
+    }
+
+    private bool fn_Any(List<Stack> pile)
+    {
+        for (int i = 0; i < pile.Count; i++)
+        {
+            if (pile[i] != null && pile[i].IsAlive && fn_Takes(pile[i]))
+                return true;
+        }
+        return false;
     }
 
     private IEnumerator ie_Use(T target)

@@ -17,6 +17,7 @@ public class PlayerControllerTests
     public void ReleasingTheJoystickStopsTheRobberWhereHeIs()
     {
         var g = GameHost.Boot().UntilLevelReady().Play();
+        ClearLootAndDoors(g);
         var robber = HERO._._Unit;
         var start = robber.Node.Position;
         g.Host.Input.PointerDown(OpenScreen);
@@ -41,10 +42,11 @@ public class PlayerControllerTests
     public void ADragWalksTheRobberThroughADoorwayAndNeverThroughAWall()
     {
         var g = GameHost.Boot().UntilLevelReady().Play();
+        ClearLootAndDoors(g);
         var robber = HERO._._Unit;
         var physics = PhysicsWorld.Of(g.Runtime);
         var hits = new Collider[8];
-        var doorway = LevelPlans.One.Walls[5].DoorwayCentre(0); // hall to office, at (−5, 0, 10)
+        var doorway = LevelPlans.One.Walls[5].DoorwayCentre(1); // hall to corridor, at (2, 0, 10); the office door is locked
         Vector3[] waypoints = [doorway - new Vector3(0f, 0f, 2.5f), doorway + new Vector3(0f, 0f, 2.5f)];
         var jamb = doorway + new Vector3(2.5f, 0f, 0f);
         Assert.True(Probe(physics, jamb, hits) > 0, "the probe finds a wall beside the doorway");

@@ -58,6 +58,8 @@ public class PoliceAiTests
     public void AnOfficerWithTheHostageZoneGoesForAFreeHostage()
     {
         var g = GameHost.Boot(level: 1).UntilLevelReady().Play();
+        foreach (var own in GAME._._npc_S.ToArray())
+            own.Object.Destroy(); // the level's own hostages, so this one is the only choice
         var hostage = g.Runtime.CreateObject("Hostage", GAME._.Object.Scene);
         hostage.Node.Position = new Vector3(-15f, 0f, -8f);
         var npc = hostage.AddComponent<Npc>();
@@ -68,7 +70,7 @@ public class PoliceAiTests
         Assert.True(Flat(cop.Node.Position, hostage.Node.Position) < 3f - 0.5f, "walking to the hostage");
 
         // Taken by someone else: the officer looks again, finds none free, and chases the robber.
-        GAME._._npc_S.Remove(npc);
+        GAME._._npc_S.RemoveAll(n => n == npc); // listed twice: by the test and by itself before its first frame
         g.Host.RunFrames(3);
         Assert.Same(HERO.Robber, cop.GetComponent<Cpu>()!._unit_Trg);
     }

@@ -14,9 +14,10 @@ public class WaveStoryTests
         var survived = g.GamePanel(7);
         Assert.Equal(2, Generators().Count); // both ends of the street
 
-        // The first act of robbery starts the countdown.
-        GAME._._b_gta = true;
-        g.FramesUntil(() => GameHost.Shown(attack), "the countdown to run out", 20f);
+        // Level 1 teaches the big door first: once it is blown the countdown starts.
+        var door = GAME._._door_big_S[0];
+        door.StartRoutine(door.ie_Exp());
+        g.FramesUntil(() => GameHost.Shown(attack), "the countdown to run out", 25f);
         Assert.Equal("WAVE 1 POLICE", GameHost.FirstText(attack));
 
         // A car drives in along the street and its officers climb out beside it.

@@ -50,7 +50,8 @@ public class WeaponTests
                 break;
         }
         g.Host.RunFrame();
-        GAME._._b_armor = scene != Scene.DoorWithoutArmour;
+        // Only the armour case lets the level's own doors (also on layer 10) be targets.
+        GAME._._b_armor = scene == Scene.DoorWithArmour;
 
         int i = weapon.fn_Search();
         if (chosen == null)
@@ -75,18 +76,18 @@ public class WeaponTests
         weapon._count = count;
         var target = Target(g, "A", RobberAt + new Vector3(0f, 0f, 3.5f));
         g.Host.RunFrame();
-        int before = Shots().Count;
+        var before = Shots();
         weapon.fn_Volley(target._col_Caps!);
 
-        var shots = Shots().Skip(before).ToList();
-        Assert.Equal(count, shots.Count);
+        // Fanned left to right, as the yaws are listed.
         var aim = Vector3.Normalize(new Vector3(weapon._v_Body.X, 0f, weapon._v_Body.Z));
+        var shots = Shots().Except(before).OrderBy(s => Yaw(aim, s._Rigid!.Velocity)).ToList();
+        Assert.Equal(count, shots.Count);
         for (int k = 0; k < count; k++)
         {
             var v = shots[k]._Rigid!.Velocity;
             Assert.Equal(shots[k]._speed, v.Length(), 2);
-            float yaw = MathF.Atan2(Vector3.Cross(aim, v).Y, Vector3.Dot(aim, new Vector3(v.X, 0f, v.Z))) * 180f / MathF.PI;
-            Assert.Equal(yaws[k], yaw, 1);
+            Assert.Equal(yaws[k], Yaw(aim, v), 1);
             Assert.Equal(9, shots[k].Object.Layer); // the robber's side fires on layer 9
         }
         Assert.True(GAME._._b_gta, "a shot is an act of robbery");
@@ -100,12 +101,12 @@ public class WeaponTests
         var target = Target(g, "A", RobberAt + new Vector3(0f, 0f, 3.5f));
         target._max_hp = target._all_hp = 10000f;
         var volleys = new List<long>();
-        int seen = Shots().Count;
+        var seen = Shots();
         for (int f = 0; f < 100; f++)
         {
             g.Host.RunFrame();
-            int now = Shots().Count;
-            if (now > seen)
+            var now = Shots();
+            if (now.Except(seen).Any(s => s._Ataka == weapon))
                 volleys.Add(g.Host.Time.FrameCount);
             seen = now;
             if (volleys.Count > 0)
@@ -114,14 +115,23 @@ public class WeaponTests
         // 0.5 s at 50 frames a second between volleys.
         Assert.True(volleys.Count >= 3);
         Assert.All(volleys.Zip(volleys.Skip(1)), p => Assert.InRange(p.Second - p.First, 25, 26));
+        // Shots outlive a reload, so later volleys fire ones used before: each still hurts, once.
+        float taken = target._max_hp - target._all_hp;
+        float damage = weapon._pref_Out!._damag;
+        Assert.InRange(taken, (volleys.Count - 1) * damage - 0.01f, volleys.Count * damage + 0.01f);
     }
 
+    /// <summary>The projectiles in play: not destroyed, and not put away for reuse.</summary>
     internal static List<Out> Shots()
     {
         var list = new List<Out>();
         GAME._.Object.GetComponentsInChildren(list);
-        return list.Where(o => !o.Object.IsDestroyRequested).ToList();
+        return list.Where(o => !o.Object.IsDestroyRequested && o.Enabled).ToList();
     }
+
+    /// <summary>Degrees from <paramref name="aim"/> to the flat part of <paramref name="v"/>, positive to the right.</summary>
+    private static float Yaw(Vector3 aim, Vector3 v) =>
+        MathF.Atan2(Vector3.Cross(aim, v).Y, Vector3.Dot(aim, new Vector3(v.X, 0f, v.Z))) * 180f / MathF.PI;
 
     /// <summary>A police unit standing where it is put (no controller).</summary>
     internal static Unit Target(GameHost g, string name, Vector3 at)

@@ -25,9 +25,17 @@ public class LevelGeometryTests
 
         var path = new NavPath();
         Assert.True(nav.CalculatePath(plan.RobberStart, plan.VanSpot + new Vector3(0, 0, 2), path));
-        // The way out bends through a doorway rather than crossing a wall.
-        foreach (var (_, _, door) in plan.Doorways())
-            Assert.True(nav.Mesh!.IsWalkable(door));
+        // The way out bends through a doorway rather than crossing a wall. Whatever stands in a
+        // doorway (a built door, the vault's leaf) cuts it out of the mesh, so only open doorways
+        // are walkable.
+        var blockers = GAME._.Object.Scene!.Roots
+            .SelectMany(r => r.GetComponentsInChildren<NavMeshObstacle>())
+            .Where(o => o.Enabled && o.Object.ActiveInHierarchy).ToList();
+        foreach (var (_, _, doorway) in plan.Doorways())
+        {
+            bool closed = blockers.Any(o => Vector3.Distance(o.Node.Position with { Y = 0 }, doorway with { Y = 0 }) < 1.5f);
+            Assert.True(closed != nav.Mesh!.IsWalkable(doorway), $"doorway {doorway}: closed {closed}");
+        }
 
         var wall = plan.Walls[0];
         var solid = new Vector3(wall.A.X + 0.5f, 1f, wall.A.Y);

@@ -39,7 +39,7 @@ public class ReproducibilityTests
             PROTO._.fn_Many_Plus(25f * (round + 1));
             g.Host.RunSeconds(1);
             b.Object.Destroy();
-            g.Host.RunSeconds(27);
+            g.Host.RunSeconds(40); // the first wave of two patrol cars is over by then
             state.Append(Snapshot()).Append('|');
             PROTO._.fn_ui_Close(2);
             g.Host.RunFrame();

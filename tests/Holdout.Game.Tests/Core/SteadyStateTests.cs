@@ -30,7 +30,8 @@ public class SteadyStateTests
     [Fact]
     public void SteeringTheRobberAllocatesNothingFromFrameToFrame()
     {
-        var g = GameHost.Boot().UntilLevelReady().Play();
+        var g = GameHost.Boot(level: 2).UntilLevelReady().Play();
+        Support.CharacterHelpers.ClearLootAndDoors(g);
         var at = Support.CharacterHelpers.OpenScreen;
         g.Host.Input.PointerDown(at);
         g.Host.RunFrame();

@@ -28,7 +28,9 @@ public class LevelLootTests
 
         s.Step(200);
         var rooms = plan.Floors.Where(f => f.Kind is not (FloorKind.Street or FloorKind.Pavement)).ToList();
-        foreach (var item in loot)
+        // Leaves and planks fitted into a doorway's door at the start stand in the doorway.
+        var fitted = s.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<Unit_Door>()).SelectMany(d => d._item_S).ToHashSet();
+        foreach (var item in loot.Where(l => !fitted.Contains(l)))
         {
             var p = item.Node.Position;
             Assert.True(rooms.Any(f => p.X > f.MinX + 0.2f && p.X < f.MaxX - 0.2f && p.Z > f.MinZ + 0.2f && p.Z < f.MaxZ - 0.2f),

@@ -23,4 +23,21 @@ public static class CharacterHelpers
     /// <summary>The live (not yet destroyed) components of a kind under a unit.</summary>
     public static List<T> Worn<T>(Unit unit) where T : Component =>
         unit.Object.GetComponentsInChildren<T>(includeInactive: true).Where(c => !c.Object.IsDestroyRequested).ToList();
+
+    /// <summary>
+    /// Takes the loose loot out of the running level and stops the robber's side from shooting at
+    /// police doors, for tests of walking alone: walking up to loot starts a pick-up, and a door
+    /// in range draws the robber's fire.
+    /// </summary>
+    public static void ClearLootAndDoors(GameHost g)
+    {
+        var roots = GAME._.Object.Scene!.Roots;
+        foreach (var item in roots.SelectMany(r => r.GetComponentsInChildren<Stack>()).Where(s => !s.Object.IsTemplate && s.Object.GetComponentInParent<Unit_Door>() == null).ToList())
+            item.Object.Destroy();
+        GAME._._b_armor = false;
+        var weapon = HERO.Robber?._Ataka;
+        for (int i = 0; i < 200 && weapon != null && weapon._min_dist != Ataka.NoTarget; i++)
+            g.Host.RunFrame();
+        g.Host.RunFrames(2);
+    }
 }

@@ -14,18 +14,21 @@ namespace Holdout.Game.Tests.Support;
 /// </summary>
 public sealed class GameHost
 {
-    private GameHost(HeadlessHost host, GameServices services, MemorySettingsStore store)
+    private readonly MemorySettingsStore? store;
+
+    private GameHost(HeadlessHost host, GameServices services, MemorySettingsStore? store)
     {
         Host = host;
         Services = services;
-        Store = store;
+        this.store = store;
     }
 
     public HeadlessHost Host { get; }
 
     public GameServices Services { get; }
 
-    public MemorySettingsStore Store { get; }
+    /// <summary>The memory store the game runs on (not for a game booted on another store).</summary>
+    public MemorySettingsStore Store => store ?? throw new InvalidOperationException("This game runs on another store.");
 
     public Runtime Runtime => Host.Runtime;
 
@@ -39,6 +42,20 @@ public sealed class GameHost
         store ??= new MemorySettingsStore();
         if (level.HasValue)
             store.SetInt("_n_level", level.Value);
+        var (host, services) = Start(store, developerMode, seed, addToLevel, framesPerSecond);
+        return new GameHost(host, services, store);
+    }
+
+    /// <summary>The real game on a store of the caller's (a settings file in a folder, say), as a fresh launch would start it.</summary>
+    public static GameHost BootOn(ISettingsStore settings, Action<Scene>? addToLevel = null, int seed = 1)
+    {
+        var (host, services) = Start(settings, false, seed, addToLevel, 50f);
+        return new GameHost(host, services, null);
+    }
+
+    private static (HeadlessHost, GameServices) Start(ISettingsStore store, bool developerMode, int seed,
+        Action<Scene>? addToLevel, float framesPerSecond)
+    {
         var list = GameScenes.BuildList.ToArray();
         if (addToLevel != null)
         {
@@ -56,7 +73,7 @@ public sealed class GameHost
         var services = GameServices.ForTests(store, developerMode);
         services.Install(host.Runtime);
         host.Start();
-        return new GameHost(host, services, store);
+        return (host, services);
     }
 
     /// <summary>Runs until the level scene has started (its level routine waits for the start panel).</summary>

@@ -119,6 +119,9 @@ public sealed class Story
         return this;
     }
 
+    /// <summary>The stick for walking along a world direction on the ground.</summary>
+    public Vector2 CameraRelative(Vector3 world) => fn_Camera_Relative(world);
+
     /// <summary>A world direction on the ground as the desktop's steering gives it, relative to the camera's heading.</summary>
     private static Vector2 fn_Camera_Relative(Vector3 world)
     {

@@ -80,6 +80,9 @@ public class ShopPreviewTests
             var position = new Vector3(-0.25f * (i + 1), 0.3f, 0f);
             var rotation = Rotation.Euler(-70f, 90f + 7f * i, 3f);
             item.Node.SetLocalPositionAndRotation(position, rotation);
+            // As the pile holds its items: riding on the bone, not falling.
+            item._Rig.IsKinematic = true;
+            item.fn_Col(false);
             robber._stack_S.Add(item);
             poses.Add((item, position, rotation));
         }

@@ -7,7 +7,7 @@ namespace Holdout.Game.Content.Characters;
 /// <summary>
 /// The level's character templates, for the parts of the game that clone characters: a police
 /// officer (team 0, blue uniform, a pistol) and a hired thief (the robber's side, in green, with
-/// a bandana and a shotgun). Each carries its items as children, which it puts on before its
+/// a bandana and a shotgun, and the use zones for jewels and the van). Each carries its items as children, which it puts on before its
 /// first frame, and its controller.
 /// </summary>
 public sealed class CharacterTemplates
@@ -43,6 +43,9 @@ public sealed class CharacterTemplates
         helper._max_hp = helper._all_hp = 80f;
         helper._speed = 4.5f;
         thief.AddComponent<Thif>();
+        // It fetches jewels and hands what it carries to the gold van.
+        thief.AddComponent<User_Jewl>();
+        thief.AddComponent<User_Furgon_Gold>();
         EquipmentFactory.Body(scene, "Body_Thief", BodyLooks.ThiefGreen, 80f, thief.Node);
         EquipmentFactory.Mask(scene, "Mask_Thief", MaskStyle.Bandit, 4.5f, thief.Node);
         EquipmentFactory.Weapon(scene, ThiefGun, thief.Node);

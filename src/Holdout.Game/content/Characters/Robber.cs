@@ -6,7 +6,7 @@ namespace Holdout.Game.Content.Characters;
 
 /// <summary>
 /// The robber at the plan's start: the player's unit and controller, the use zones (gold, planks,
-/// door building, door leaves, furniture, jewels, hostages), and the
+/// door building, door leaves, furniture, jewels, hostages, the phone), and the
 /// catalogue's first skin, mask and weapon as children, which the unit puts on before its first
 /// frame (and so owns from the start).
 /// </summary>
@@ -39,6 +39,7 @@ public static class Robber
         robber.AddComponent<User_Furnit>()._time_use = BulkyPickUpTime;
         robber.AddComponent<User_Jewl>();
         robber.AddComponent<User_Npc>();
+        robber.AddComponent<User_Phone>();
 
         EquipmentFactory.Body(scene, Catalogue.Skins[0], robber.Node);
         EquipmentFactory.Mask(scene, Catalogue.Masks[0], robber.Node);

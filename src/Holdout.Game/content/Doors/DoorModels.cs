@@ -68,8 +68,11 @@ public static class DoorModels
         o.Node.LocalPosition = at;
         var body = o.AddComponent<Rigidbody>();
         body.Mass = 3f;
-        var piece = Props.Box(scene, o.Node, "Piece", material, new Vector3(0f, size.Y / 2, 0f), size);
-        piece.AddComponent<BoxCollider>();
+        // The collider sits on the body's own node, so that debris, moved to layer 0, leaves the targets' layers whole.
+        var collider = o.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, size.Y / 2, 0f);
+        collider.Size = size;
+        Props.Box(scene, o.Node, "Piece", material, new Vector3(0f, size.Y / 2, 0f), size);
         var clock = o.AddComponent<DestroyDelay>();
         clock.delay = debrisSeconds;
         // Counts only from the moment the door breaks and the piece falls.

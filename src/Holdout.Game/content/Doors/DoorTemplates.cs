@@ -45,8 +45,8 @@ public sealed class DoorTemplates
     }
 
     /// <summary>
-    /// An empty door for a doorway 2 wide: two posts that fall as debris, a solid body the shots
-    /// hit, and an obstacle that closes the doorway to walkers while the door has hit points.
+    /// An empty door for a doorway 2 wide: two posts that fall as debris, a solid body that
+    /// the shots hit and walkers run into.
     /// </summary>
     public static Unit_Door Door(Scene scene, Node parent, string name, int team, Material posts, float hp = BuiltDoorHp)
     {
@@ -60,17 +60,31 @@ public sealed class DoorTemplates
         return door;
     }
 
-    /// <summary>The door's solid body and its obstacle, which the door switches on while it stands with hit points.</summary>
+    /// <summary>
+    /// The door's solid body: shots hit it, and walkers of both sides run into it, so police who
+    /// come for the robber stop in front of it, within sight, and shoot it down. It does not carve
+    /// the walkable mesh: a carved doorway would leave the police with no way in and standing
+    /// out of range, wherever the way was lost.
+    /// </summary>
     public static void fn_Body(SceneObject door)
     {
         var body = door.AddComponent<BoxCollider>();
         body.Center = new Vector3(0f, 0.95f, 0f);
         body.Size = new Vector3(2f, 1.9f, 0.3f);
+    }
+
+    /// <summary>
+    /// The obstacle of a door that is shut until a later wave: while on, it cuts the doorway out of
+    /// the walkable mesh so that the police take another way in instead of pushing at a door that
+    /// no weapon looks for. The wave door switches it off when it opens.
+    /// </summary>
+    public static NavMeshObstacle fn_Shut_Obstacle(SceneObject door)
+    {
         var obstacle = door.AddComponent<NavMeshObstacle>();
         obstacle.Center = new Vector3(0f, 1f, 0f);
         obstacle.Size = new Vector3(2.1f, 2f, 0.4f);
         obstacle.Carving = true;
         obstacle.TimeToStationary = 0f;
-        obstacle.Enabled = false;
+        return obstacle;
     }
 }

@@ -105,6 +105,7 @@ public static class SpecialDoors
         DoorModels.Post(scene, o.Node, "Post_L", new Vector3(-0.92f, 0f, 0f), new Vector3(0.16f, 1.95f, 0.2f), DoorLook.Jamb, DoorTemplates.DebrisSeconds);
         DoorModels.Post(scene, o.Node, "Post_R", new Vector3(0.92f, 0f, 0f), new Vector3(0.16f, 1.95f, 0.2f), DoorLook.Jamb, DoorTemplates.DebrisSeconds);
         DoorTemplates.fn_Body(o);
+        DoorTemplates.fn_Shut_Obstacle(o);
         var door = o.AddComponent<Unit_Door>();
         door._klan = 1;
         door._max_hp = door._all_hp = WaveDoorHp;

@@ -10,9 +10,9 @@ namespace Holdout.Game.Content.Levels;
 /// <summary>
 /// Builds one level scene from its plan, step by step: the services' templates (with the
 /// equipment catalogue and the police and thief templates), the camera rig, the screen canvas,
-/// PROTO, LEVEL, GAME, the robber and his joystick, the building, the street, the gold van and
-/// the police room. Later content adds its own steps after these, reading what the earlier steps
-/// made from the returned <see cref="LevelSceneParts"/>.
+/// PROTO, LEVEL, GAME, the robber and his joystick, the building and the street. Later content
+/// (hostages and their rooms, loot, the van and printers, police, doors) adds its own steps
+/// after these, reading what the earlier steps made from the returned <see cref="LevelSceneParts"/>.
 /// </summary>
 public static class LevelScene
 {
@@ -32,12 +32,13 @@ public static class LevelScene
         parts.Joystick = Robber.BuildJoystick(scene, parts.Canvas.Canvas);
         BuildBuilding(parts);
         parts.Street = StreetBuilder.Build(scene, plan);
-        parts.GoldVan = GoldVanStandIn.Build(scene, plan);
-        parts.PoliceRoom = PoliceRoomStandIn.Build(scene, plan);
-        parts.Game._Room_Npc_B = parts.PoliceRoom;
+        HostageContent.Build(parts);
         LootContent.Build(parts);
+        EconomyContent.Build(parts);
         PoliceContent.Build(parts);
         DoorContent.Build(parts);
+        PointContent.Build(parts);
+        TutorContent.Build(parts);
         return parts;
     }
 

@@ -45,7 +45,10 @@ public sealed class LevelSceneParts
 
     public SceneObject Street { get; internal set; } = null!;
 
-    public SceneObject GoldVan { get; internal set; } = null!;
+    public Furgon_Gold GoldVan { get; internal set; } = null!;
+
+    /// <summary>The banknote, bundle, gold and jewel templates of the money.</summary>
+    public Economy.EconomyTemplates Economy { get; internal set; } = null!;
 
     public Room_Npc PoliceRoom { get; internal set; } = null!;
 

@@ -51,12 +51,16 @@ public static class WidgetTemplates
         return use;
     }
 
-    /// <summary>The money pop-up rises 1.5 units and vanishes (PROTO sets its speed to 1: one second).</summary>
+    /// <summary>
+    /// The money pop-up rises 1.5 units and vanishes once PROTO sets its speed to 1 (one second).
+    /// The template stands still, so the hostages' and rooms' labels cloned from it stay put.
+    /// </summary>
     public static void MakeRiseAndVanish(Sms pop)
     {
         var loop = pop.Object.GetComponent<fx_Trn_Loop>() ?? pop.Object.AddComponent<fx_Trn_Loop>();
         loop._cur = new AnimationCurve(new Keyframe(0, 0, 0, 2), new Keyframe(1, 1, 0, 0));
         loop._b_loop = false;
+        loop._speed = 0f;
         loop._b_pos = true;
         loop._v_pos_e = new Vector3(0, 1.5f, 0);
         loop._b_scl = true;

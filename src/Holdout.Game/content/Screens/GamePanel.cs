@@ -23,8 +23,8 @@ public static class GamePanel
     private static readonly string[] Hints =
     [
         "BLOW UP THE BIG DOOR\nWITH YOUR DYNAMITE",
-        "BUILD DOORS AND BARRICADES\nWHERE THE POLICE COME IN",
-        "GRAB THE JEWELS AND\nCARRY THEM TO THE VAN",
+        "PICK UP THE DOOR LEAVES AND\nBUILD THE ENTRANCE DOOR",
+        "SHOOT THE LOCKED\nOFFICE DOOR OPEN",
     ];
 
     public static void Build(Node canvas, LevelPlan plan)

@@ -1,0 +1,9 @@
+using Holdout.Engine;
+
+namespace Holdout.Game;
+
+public sealed partial class GAME
+{
+    /// <summary>Where the level's spent shots, flashes and shot sounds wait to be used again.</summary>
+    [RuntimeField] public Shelf? _shelf;
+}
