@@ -74,7 +74,7 @@ public sealed partial class AutoPlayer
         }
 
         var mesh = NavigationWorld.Of(runtime).Mesh;
-        if (mesh != null && !mesh.CalculatePath(here, there, path))
+        if (mesh != null && !map.Reachable(runtime, here, there))
         {
             // Shut out: wait inside, at shooting distance from where he will break in.
             Doing = "waiting for " + cop.Object.Name + " to break in";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine;
 using Holdout.Engine.Input;
+using Holdout.Engine.Navigation;
 using Holdout.Engine.Physics;
 
 namespace Holdout.Game.Autoplay;
@@ -79,6 +80,9 @@ public sealed partial class AutoPlayer
             return fn_Fight(robber, cop);
 
         bool calm = game._but_Wave_Go is { } button && button.Object.ActiveInHierarchy;
+        if (calm && fn_Tutor_Goal(robber) is { Kind: not GoalKind.None } guided)
+            return guided;
+
         var pile = robber._stack_S;
         bool room = pile.Count < robber._stack_max;
         var van = fn_Van(robber);
@@ -92,7 +96,7 @@ public sealed partial class AutoPlayer
         if (fn_Door_To_Build(robber, here) is { } place)
         {
             Doing = "building a door";
-            return fn_Walk_Goal(place.Node.Position, place, 0.5f);
+            return fn_Walk_Goal(fn_Inside(place), place, 0.3f);
         }
 
         if (room && fn_Wanted_Loot(robber, van != null, here, out var loot))
@@ -179,22 +183,20 @@ public sealed partial class AutoPlayer
     {
         best = null;
         fn_Collect(stacks);
-        bool material = fn_Wants_Material();
+        fn_Material_Wanted(robber, out bool planks, out bool leaves, out bool furniture);
         float bestDistance = float.MaxValue;
         for (int i = 0; i < stacks.Count; i++)
         {
             var s = stacks[i];
             if (!s.IsActiveAndEnabled || s._Rig is not { IsAlive: true, IsKinematic: false } || robber._stack_S.Contains(s))
                 continue;
-            bool wanted = s switch
+            bool wanted = (s switch
             {
-                Stack_Gold => van && fn_Zone_On<User_Gold>(robber),
-                Stack_Jewl => van && fn_Zone_On<User_Jewl>(robber),
-                Stack_Barr => material && fn_Zone_On<User_Barr>(robber),
-                Stack_Furnit => material && fn_Zone_On<User_Furnit>(robber),
-                Stack_Stvor => material && fn_Zone_On<User_Stvor>(robber),
-                _ => false,
-            };
+                Stack_Gold or Stack_Jewl => van,
+                Stack_Barr => planks,
+                Stack_Stvor => leaves,
+                _ => furniture,
+            }) && fn_Takes(robber, s);
             if (!wanted || fn_Blocked(s))
                 continue;
             float d = Vector3.DistanceSquared(s.Node.Position, from);
@@ -209,6 +211,17 @@ public sealed partial class AutoPlayer
 
     private static bool fn_Zone_On<T>(Unit robber) where T : User => robber.GetComponent<T>() is { Enabled: true };
 
+    /// <summary>The robber's zone for this kind of item is switched on.</summary>
+    private static bool fn_Takes(Unit robber, Stack item) => item switch
+    {
+        Stack_Gold => fn_Zone_On<User_Gold>(robber),
+        Stack_Jewl => fn_Zone_On<User_Jewl>(robber),
+        Stack_Barr => fn_Zone_On<User_Barr>(robber),
+        Stack_Furnit => fn_Zone_On<User_Furnit>(robber),
+        Stack_Stvor => fn_Zone_On<User_Stvor>(robber),
+        _ => false,
+    };
+
     private void fn_Collect<T>(List<T> into) where T : Component
     {
         into.Clear();
@@ -216,33 +229,65 @@ public sealed partial class AutoPlayer
             scene.FindComponents(into);
     }
 
-    /// <summary>Some doorway's door is missing or not yet full of pieces.</summary>
-    private bool fn_Wants_Material()
+    /// <summary>
+    /// Whether the doorways still want planks (barricade places), door leaves and furniture (door
+    /// frames, two leaves and three pieces of furniture each), counting what the robber already
+    /// carries: a piece no doorway takes would ride on his back for good.
+    /// </summary>
+    private void fn_Material_Wanted(Unit robber, out bool planks, out bool leaves, out bool furniture)
     {
         fn_Collect(barricades);
         fn_Collect(frames);
+        int plankRoom = 0, leafRoom = 0, furnitureRoom = 0;
         for (int i = 0; i < barricades.Count; i++)
-        {
-            if (fn_Unfinished(barricades[i].fn_Door()))
-                return true;
-        }
+            plankRoom += fn_Room_Left(barricades[i].fn_Door());
         for (int i = 0; i < frames.Count; i++)
         {
-            if (fn_Unfinished(frames[i].fn_Door()))
-                return true;
+            if (!fn_Ours(frames[i], robber))
+                continue;
+            leafRoom += fn_Leaf_Room(frames[i].fn_Door());
+            furnitureRoom += fn_Furniture_Room(frames[i].fn_Door());
         }
-        return false;
+        var pile = robber._stack_S;
+        for (int i = 0; i < pile.Count; i++)
+        {
+            if (pile[i] is Stack_Barr)
+                plankRoom--;
+            else if (pile[i] is Stack_Stvor)
+                leafRoom--;
+            else if (pile[i] is Stack_Furnit)
+                furnitureRoom--;
+        }
+        planks = plankRoom > 0;
+        leaves = leafRoom > 0;
+        furniture = furnitureRoom > 0;
     }
 
-    private static bool fn_Unfinished(Unit_Door? door) => door == null || door._item_S.Count < 5;
+    private static int fn_Leaf_Room(Unit_Door? door) =>
+        door == null ? Door_Stvor.MaxLeaves : Math.Max(0, Math.Min(Door_Stvor.MaxLeaves - door._item_Stvor_S.Count, fn_Room_Left(door)));
+
+    private static int fn_Furniture_Room(Unit_Door? door) =>
+        door == null ? Door_Stvor.MaxFurniture : Math.Max(0, Math.Min(Door_Stvor.MaxFurniture - door._item_Furnit_S.Count, fn_Room_Left(door)));
+
+    /// <summary>A frame whose door would be the robber's side's; a locked frame's door would be the police's again.</summary>
+    private static bool fn_Ours(Door_Stvor frame, Unit robber) => frame._pref_Door is not { } door || door._klan == robber._klan;
+
+    private static int fn_Room_Left(Unit_Door? door) => door == null ? DoorPieces : Math.Max(0, DoorPieces - door._item_S.Count);
+
+    /// <summary>Pieces a door holds when full.</summary>
+    private const int DoorPieces = 5;
+
+    private static bool fn_Unfinished(Unit_Door? door) => fn_Room_Left(door) > 0;
 
     /// <summary>The doorway nearest the police's way in that takes something the robber carries, while building is on.</summary>
     private Component? fn_Door_To_Build(Unit robber, Vector3 from)
     {
         var pile = robber._stack_S;
         bool planks = fn_Carries<Stack_Barr>(pile) && robber.GetComponent<User_Door_Gen>() is { Enabled: true };
-        bool pieces = (fn_Carries<Stack_Stvor>(pile) || fn_Carries<Stack_Furnit>(pile)) && fn_Zone_On<User_Door_Stvor>(robber);
-        if (!planks && !pieces)
+        bool frameZone = fn_Zone_On<User_Door_Stvor>(robber);
+        bool leaves = fn_Carries<Stack_Stvor>(pile) && frameZone;
+        bool furniture = fn_Carries<Stack_Furnit>(pile) && frameZone;
+        if (!planks && !leaves && !furniture)
             return null;
         fn_Collect(barricades);
         fn_Collect(frames);
@@ -253,10 +298,14 @@ public sealed partial class AutoPlayer
             for (int i = 0; i < barricades.Count; i++)
                 fn_Consider(barricades[i], fn_Unfinished(barricades[i].fn_Door()), from, ref best, ref bestDistance);
         }
-        if (pieces)
+        if (leaves || furniture)
         {
             for (int i = 0; i < frames.Count; i++)
-                fn_Consider(frames[i], fn_Unfinished(frames[i].fn_Door()), from, ref best, ref bestDistance);
+            {
+                var door = frames[i].fn_Door();
+                bool takes = (leaves && fn_Leaf_Room(door) > 0) || (furniture && fn_Furniture_Room(door) > 0);
+                fn_Consider(frames[i], fn_Ours(frames[i], robber) && takes, from, ref best, ref bestDistance);
+            }
         }
         return best;
     }
@@ -274,6 +323,19 @@ public sealed partial class AutoPlayer
             bestDistance = d;
             best = place;
         }
+    }
+
+    /// <summary>
+    /// Where to stand to build into a doorway: just inside it, within the builder's reach, or just
+    /// outside when the inside cannot be reached from where the robber is. The doorway itself is cut
+    /// out of the walkable ground while a door stands in it.
+    /// </summary>
+    private Vector3 fn_Inside(Component place)
+    {
+        var inside = place.Node.Position - 0.8f * place.Node.Forward;
+        var outside = place.Node.Position + 0.8f * place.Node.Forward;
+        var from = HERO.Robber?.Node.Position ?? inside;
+        return map.Reachable(runtime, from, inside) || !map.Reachable(runtime, from, outside) ? inside : outside;
     }
 
     private Door_Big? fn_Closed_Big_Door()

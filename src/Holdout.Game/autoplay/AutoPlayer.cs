@@ -37,6 +37,9 @@ public sealed partial class AutoPlayer : IInputSource
 
     public bool LeaveEndPanels { get; }
 
+    /// <summary>Where the bot is walking to (for a watching developer).</summary>
+    public Vector3 Heading => goal.Point;
+
     /// <summary>What the bot is doing, in a few words (for a watching developer).</summary>
     public string Doing { get; private set; } = "waiting";
 
