@@ -62,15 +62,10 @@ public sealed partial class AutoPlayer
 
         // Inside, where the police must come through a doorway to reach him, one at a time. Only
         // police that do not come at all (stuck, or waiting at a door nobody breaks) are sought out.
-        if (hurt)
-        {
-            Doing = "lying low";
-            return fn_Walk_Goal(here, null, 1f);
-        }
         if (now - lastShot < HoldSeconds)
         {
-            Doing = "holding the building";
-            return fn_Walk_Goal(start, null, 0.5f);
+            Doing = hurt ? "lying low" : "holding the building";
+            return fn_Walk_Goal(hurt ? here : start, null, 0.5f);
         }
 
         var mesh = NavigationWorld.Of(runtime).Mesh;
