@@ -25,6 +25,11 @@ switch (args.FirstOrDefault())
     case "--spawn-wave":
         SpawnWave.Run(rest);
         break;
+    case "--money-shots":
+        return MoneyShots.Run(rest);
+    case "--money":
+        MoneyFrames.Run(rest);
+        break;
     case "--fight-scaling":
         FightScaling.Run(rest);
         break;

@@ -62,7 +62,7 @@ public sealed class PointWindowTests : IDisposable
         GAME._._n_Wave = 4;
         var robber = HERO._._Unit;
         var scene = GAME._.Object.Scene!;
-        Warp(robber, new Vector3(3.5f, 0f, 3.2f));
+        Warp(robber, new Vector3(2.3f, 0f, 4.4f));
         Frames(30);
         Shot("0-points-on-the-floor.png");
 

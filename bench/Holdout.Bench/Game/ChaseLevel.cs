@@ -32,20 +32,20 @@ public sealed class ChaseLevel
 
     public IReadOnlyList<Unit> Officers => officers;
 
-    /// <summary>Boots the game on level 5 and waits until the level is playing.</summary>
-    public static ChaseLevel Boot(int seed = 1, HeadlessHost? host = null)
+    /// <summary>Boots the game on level <paramref name="number"/> (5 unless said) and waits until the level is playing.</summary>
+    public static ChaseLevel Boot(int seed = 1, HeadlessHost? host = null, int number = 5)
     {
         LevelSceneParts? parts = null;
         var list = GameScenes.BuildList.ToArray();
-        list[6] = new SceneDefinition(list[6].Name, scene => parts = LevelScene.Build(scene, LevelPlans.Five));
+        list[number + 1] = new SceneDefinition(list[number + 1].Name, scene => parts = LevelScene.Build(scene, LevelPlans.ForNumber(number)));
         var store = new MemorySettingsStore();
-        store.SetInt("_n_level", 4);
+        store.SetInt("_n_level", number - 1);
         host ??= new HeadlessHost(list, seed: seed);
         host.Runtime.BuildList = list;
         GameServices.ForTests(store).Install(host.Runtime);
         host.Start();
         host.RunUntilOrFail(() => PROTO._ is { IsAlive: true } && GAME._ is { IsAlive: true } && parts != null &&
-            host.Time.FrameCount > 8, "level 5");
+            host.Time.FrameCount > 8, "level " + number);
         PROTO._._ui_Help.Object.GetComponentInChildren<UiButton>()!.Press();
         host.RunFrames(10);
         return new ChaseLevel(host, parts!);

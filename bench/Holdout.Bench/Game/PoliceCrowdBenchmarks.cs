@@ -5,6 +5,7 @@ namespace Holdout.Bench.Game;
 
 /// <summary>How one headless frame of a level 5 fight grows with the number of officers (endless health all round).</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [ShortRunJob]
 public class PoliceCrowdBenchmarks
 {

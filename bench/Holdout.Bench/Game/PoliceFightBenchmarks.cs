@@ -10,6 +10,7 @@ namespace Holdout.Bench.Game;
 /// projectiles in flight. The whole game loop, without drawing.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [ShortRunJob]
 public class PoliceFightBenchmarks
 {

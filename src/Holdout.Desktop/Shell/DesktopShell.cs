@@ -74,8 +74,8 @@ public sealed class DesktopShell
             return false;
         }
 
-        // The shop closes on Escape itself, so Escape pauses only when no shop is shown.
-        if ((!ShopShown() && input.Consume(KeyboardKey.Escape)) || (!developerMode && input.Consume(KeyboardKey.P)))
+        // The shop and the purchase points' offers close on Escape themselves, so Escape pauses only when none is shown.
+        if ((!ShopShown() && !Point.fn_Offer_Shown(runtime) && input.Consume(KeyboardKey.Escape)) || (!developerMode && input.Consume(KeyboardKey.P)))
         {
             OpenPause();
             input.ConsumeAll();

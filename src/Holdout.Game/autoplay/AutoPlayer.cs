@@ -7,10 +7,11 @@ namespace Holdout.Game.Autoplay;
 
 /// <summary>
 /// A bot that plays the game through the player's own input: it steers as the arrow keys do,
-/// taps the screen's buttons where they are drawn and presses Escape to leave the shop. Every
-/// frame, at the input point, it reads the scene (panels, the robber, loot, doors, police) and
-/// decides what a player would do next; it never changes the game's state itself. Given the same
-/// scene it decides the same, so a seeded game with the bot plays the same every time.
+/// taps the screen's buttons where they are drawn and presses Escape to leave the shop and the
+/// purchase points' offers. Every frame, at the input point, it reads the scene (panels, the
+/// robber, loot, doors, police) and decides what a player would do next; it never changes the
+/// game's state itself. Given the same scene it decides the same, so a seeded game with the bot
+/// plays the same every time.
 /// </summary>
 public sealed partial class AutoPlayer : IInputSource
 {
@@ -68,6 +69,13 @@ public sealed partial class AutoPlayer : IInputSource
         if (SHOP.fn_Is_Open())
         {
             Doing = "closing the shop";
+            state.SetPressed(Key.Escape);
+            return;
+        }
+
+        if (Point.fn_Offer_Shown(runtime))
+        {
+            Doing = "closing a purchase point's offer";
             state.SetPressed(Key.Escape);
             return;
         }

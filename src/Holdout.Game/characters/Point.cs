@@ -13,8 +13,23 @@ namespace Holdout.Game;
 /// </summary>
 public class Point : GameBehaviour
 {
+    /// <summary>The point whose offer menu is on the screen, if any: the program lets its Escape close the offer.</summary>
+    private static Point? _offer;
+
+    /// <summary>
+    /// True while an aid-kit or thief offer is shown in <paramref name="runtime"/>'s game (a point
+    /// left behind by another game, such as an earlier test's, does not count).
+    /// </summary>
+    public static bool fn_Offer_Shown(Runtime runtime) => _offer is { IsAlive: true } point && point.Runtime == runtime;
+
     /// <summary>The trigger the robber's use capsule finds.</summary>
     protected override void OnCreate() => Object.AddComponent<SphereCollider>().IsTrigger = true;
+
+    protected override void OnDestroy()
+    {
+        if (_offer == this)
+            _offer = null;
+    }
 
     /// <summary>Opens the point's offer; the base has none.</summary>
     public virtual IEnumerator ie_A()
@@ -35,13 +50,15 @@ public class Point : GameBehaviour
     /// </summary>
     protected SceneObject? fn_Open_Menu(SceneObject? template, float price, Action close, Action buy)
     {
-        Time.TimeScale = 0f;
-        if (JOY._ is { IsAlive: true } joy)
-            joy._show = false;
+        // Without a menu there would be nothing to close, and the game would stay paused.
         var proto = PROTO._;
         if (template == null || proto == null)
             return null;
+        Time.TimeScale = 0f;
+        if (JOY._ is { IsAlive: true } joy)
+            joy._show = false;
         var menu = Instantiate(template, proto._ui_Canvas);
+        _offer = this;
         var box = fn_Box(menu.Node);
         if (box == null)
             return menu;
@@ -58,6 +75,8 @@ public class Point : GameBehaviour
         if (JOY._ is { IsAlive: true } joy)
             joy._show = true;
         Time.TimeScale = 1f;
+        if (_offer == this)
+            _offer = null;
         if (menu != null && menu.IsAlive)
         {
             // Out of sight and out of reach of touches at once; gone at the end of the frame.

@@ -95,7 +95,7 @@ public sealed class Thif : Ctrl
         o.GetComponent<Stack_Jewl>() != null || (carrying && o.GetComponent<Furgon_Gold>() != null);
 
     /// <summary>The weapon has a target.</summary>
-    public bool fn_Has_Target() => _Unit._Ataka is { IsAlive: true } weapon && weapon._min_dist < Ataka.NoTarget;
+    public bool fn_Has_Target() => _Unit is { _Ataka: { IsAlive: true } weapon } && weapon._min_dist < Ataka.NoTarget;
 
     /// <summary>Where the robber is; without one, the thief keeps to where it stands.</summary>
     private Vector3 fn_Robber_Position() => HERO._ is { IsAlive: true } hero ? hero.Node.Position : Node.Position;

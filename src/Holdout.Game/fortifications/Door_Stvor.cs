@@ -17,9 +17,15 @@ public sealed class Door_Stvor : GameBehaviour
 
     public Unit_Door? _Door;
     public Unit_Door? _pref_Door;
-    public Vector3[] _pos_stvor_L = { new(-0.5f, 0f, 0f), new(0.5f, 0f, 0f) };
-    public Vector3[] _rot_stvor_L = { Vector3.Zero, new(0f, 180f, 0f) };
-    public Vector3[] _pos_furnit_L = { new(-0.6f, 0f, -0.6f), new(0.6f, 0f, -0.6f), new(0f, 0.9f, -0.6f) };
+    // A leaf lies long along its x and flat along its y, centred on its origin: a slot stands it on
+    // end (x up, its width across the doorway), the second one turned about so that both handles
+    // meet in the middle.
+    public Vector3[] _pos_stvor_L = { new(-0.45f, 0.76f, 0f), new(0.45f, 0.76f, 0f) };
+    public Vector3[] _rot_stvor_L = { new(0f, 90f, 90f), new(0f, -90f, 90f) };
+
+    // Furniture is pushed up behind the leaves on the robber's side (the door faces the police), the
+    // third piece on top of the other two.
+    public Vector3[] _pos_furnit_L = { new(-0.5f, 0.3f, -0.65f), new(0.45f, 0.3f, -0.65f), new(-0.05f, 0.95f, -0.7f) };
     public Vector3[] _rot_furnit_L = { Vector3.Zero, Vector3.Zero, Vector3.Zero };
 
     private Stack_Stvor[] _Stack_Stvor_S = Array.Empty<Stack_Stvor>();

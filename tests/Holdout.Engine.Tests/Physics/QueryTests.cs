@@ -96,6 +96,37 @@ public class QueryTests
         Assert.Same(room, hit.Collider);
     }
 
+    [Fact]
+    public void AGhostIsPassedThroughAndUnseenUntilItIsSolidAgain()
+    {
+        var t = new PhysicsScene();
+        var ghost = t.StaticBox("ghost", new Vector3(3, 0, 0), new Vector3(0.4f, 2, 2));
+        var room = t.StaticBox("room", new Vector3(3, 0, 0), new Vector3(3, 3, 3), trigger: true);
+        var heard = room.Object.AddComponent<PhysicsRecorder>();
+        var ball = t.Ball("ball", new Vector3(0, 0, 0));
+        ball.UseGravity = false;
+        var ghostBall = t.Ball("ghost ball", new Vector3(3, 0, 4));
+        ghostBall.UseGravity = false;
+        t.Steps(1);
+        ghost.IsGhost = true;
+        ghostBall.GetComponent<Collider>()!.IsGhost = true;
+        ghostBall.Velocity = new Vector3(0, 0, -8); // will fly into the room trigger and through the wall
+        ball.Velocity = new Vector3(8, 0, 0);
+        var buffer = new Collider[8];
+
+        Assert.False(t.World.Raycast(new Vector3(1, 0, 0), Vector3.UnitX, 10f, -1, out _));
+        Assert.Equal(new Collider[] { room }, buffer[..t.World.OverlapSphere(new Vector3(3, 0, 0), 1f, buffer)]);
+        t.Steps(50);
+        Assert.True(ball.Node.Position.X > 5f, $"the ball was stopped at x = {ball.Node.Position.X}");
+        Assert.True(ghostBall.Node.Position.Z < -2f, $"the ghost ball was stopped at z = {ghostBall.Node.Position.Z}");
+        Assert.Contains("enter ball", heard.Log);
+        Assert.DoesNotContain(heard.Log, l => l.Contains("ghost"));
+
+        ghost.IsGhost = false;
+        Assert.True(t.World.Raycast(new Vector3(1, 0, 0), Vector3.UnitX, 10f, -1, out var hit));
+        Assert.Same(ghost, hit.Collider);
+    }
+
     private static Collider Col(Rigidbody rb) => rb.GetComponent<Collider>()!;
 
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<Vector3>

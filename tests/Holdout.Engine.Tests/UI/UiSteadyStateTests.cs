@@ -1,3 +1,4 @@
+using Holdout.Engine.Tests.Support;
 using System.Numerics;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
@@ -58,13 +59,16 @@ public class UiSteadyStateTests
         for (int i = 0; i < 5; i++)
             Cycle();
         int clicksBefore = clicks;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
-            Cycle();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int cycles = 0;
+        long allocated = SteadyAllocation.Of(() =>
+        {
+            for (int i = 0; i < 20; i++)
+                Cycle();
+            cycles += 20;
+        });
 
         Assert.Equal(0, allocated);
-        Assert.Equal(clicksBefore + 20, clicks);
+        Assert.Equal(clicksBefore + cycles, clicks);
         Assert.True(items.Count > 20);
         Assert.NotEmpty(hits);
     }

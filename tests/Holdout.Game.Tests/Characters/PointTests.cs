@@ -71,19 +71,25 @@ public class PointTests
     }
 
     [Theory]
-    [InlineData("aid kit")]
-    [InlineData("thief")]
-    public void ClosingAMenuLetsTimeRunAndShowsTheStickAgain(string which)
+    [InlineData("aid kit", false)]
+    [InlineData("thief", false)]
+    [InlineData("thief", true)]
+    public void ClosingAMenuLetsTimeRunAndShowsTheStickAgain(string which, bool escape)
     {
         var s = Level(500f);
         Point point = which == "thief" ? PointOf<Point_Thif>(s) : PointOf<Point_Hp>(s);
         Func<SceneObject?> menu = point is Point_Thif t ? () => t._menu : () => ((Point_Hp)point)._menu;
         var open = StandOn(s, point, menu);
         Assert.Equal(0f, s.G.Runtime.Time.TimeScale);
+        Assert.True(Point.fn_Offer_Shown(s.G.Runtime));
 
-        s.G.Tap(BoxButton(open, 0).Node);
+        if (escape)
+            s.G.Press(Holdout.Engine.Input.Key.Escape);
+        else
+            s.G.Tap(BoxButton(open, 0).Node);
 
         Assert.Null(menu());
+        Assert.False(Point.fn_Offer_Shown(s.G.Runtime));
         Assert.False(open.ActiveSelf);
         Assert.Equal(1f, s.G.Runtime.Time.TimeScale);
         Assert.True(JOY._._show);
@@ -220,10 +226,32 @@ public class PointTests
             var at = point.Node.Position;
             Assert.True(s.Robber._Agent!.CalculatePath(at, path) && path.Status == Holdout.Engine.Navigation.NavPathStatus.Complete,
                 $"{point.Object.Name} in level {level} is reachable");
-            // Standing by loot, or at the start, never opens an offer by surprise.
+            // Standing by loot, at the start or at a doorway (building, taking fallen planks) never opens an offer by surprise.
             Assert.True(CombatStory.Flat(at, s.Robber.Node.Position) > 1.5f, $"{point.Object.Name} is clear of the start");
+            foreach (var (_, _, doorway) in LevelPlans.ForNumber(level).Doorways())
+                Assert.True(CombatStory.Flat(at, doorway) > 2.5f, $"{point.Object.Name} is clear of the doorway at {doorway}");
             foreach (var item in loot)
                 Assert.True(CombatStory.Flat(at, item.Node.Position) > 1.5f, $"{point.Object.Name} is clear of {item.Object.Name}");
         }
+    }
+
+    [Fact]
+    public void TheBotLeavesAnOfferItRunsIntoAndPlaysOn()
+    {
+        var session = Holdout.Game.Autoplay.PlaySession.WithBot(level: 3, seed: 2);
+        // The singletons of this session's game, not those an earlier test left behind.
+        session.Host.RunUntilOrFail(() => PROTO._ is { IsAlive: true } p && p.Runtime == session.Runtime && p._ui_Game.Object.ActiveSelf,
+            "the bot to start level 3");
+        var point = GAME._.Object.Scene!.FindComponent<Point_Hp>()!;
+        var robber = HERO._._Unit;
+        // Held on the point until the offer opens, as if the bot had stopped there.
+        session.Host.RunUntilOrFail(() =>
+        {
+            robber._Agent!.Warp(point.Node.Position + new Vector3(0.5f, 0f, 0f));
+            return point._menu != null;
+        }, "the aid-kit offer", 10f);
+        session.Host.RunUntilOrFail(() => point._menu == null, "the bot to close the offer", 5f);
+        Assert.Equal(1f, session.Runtime.Time.TimeScale);
+        Assert.True(JOY._._show);
     }
 }

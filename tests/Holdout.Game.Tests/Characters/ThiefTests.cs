@@ -76,6 +76,24 @@ public class ThiefTests
         Assert.DoesNotContain(jewel, s.Robber._stack_S);
     }
 
+    [Fact]
+    public void AThiefCarryingAJewelTakesItToTheVanNearTheRobber()
+    {
+        var s = Level(new Vector3(-1f, 0f, -1.2f));
+        var zone = s.Scene.FindComponent<Furgon_Gold>()!;
+        var thief = Hire(s, new Vector3(0f, 0f, -1.2f));
+        s.Step(2);
+        var jewel = s.Jewel(new Vector3(0f, 1f, -1.2f), 1);
+        thief.fn_Stack_Plus(jewel);
+        var counter = GAME._._ui_Find_Jewl_S.First(c => c._id == 1);
+        int before = counter._ready;
+
+        s.StepUntil(() => !jewel.IsAlive, "the jewel to go into the van", 500);
+        Assert.Empty(thief._stack_S);
+        Assert.Equal(before + 1, counter._ready);
+        Assert.True(CombatStory.Flat(thief.Node.Position, zone.Node.Position) < 2f, "the thief went to the van's loading zone");
+    }
+
     [Theory]
     [InlineData(1f, true)]
     [InlineData(4f, false)]
@@ -103,5 +121,16 @@ public class ThiefTests
         }
         Assert.True(aimed > 20, "the thief's weapon found the officer");
         Assert.True(officer._all_hp < hp, "the thief's weapon fires at the officer");
+    }
+
+    [Fact]
+    public void AThiefAtWorkAllocatesNothingFromFrameToFrame()
+    {
+        var s = Level(Story.OpenFloor);
+        var thief = Hire(s, Story.OpenFloor + new Vector3(1f, 0f, 0f));
+        // Its first walks size the path and scan buffers; then it scans and wanders every frame.
+        s.G.Host.RunSeconds(3f);
+        Assert.Equal(0, SteadyAllocation.Of(() => s.Step(100)));
+        Assert.True(thief.IsAlive);
     }
 }

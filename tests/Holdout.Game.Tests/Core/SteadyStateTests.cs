@@ -50,8 +50,6 @@ public class SteadyStateTests
 
     private static long Allocated(GameHost g, int frames)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        g.Host.RunFrames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return SteadyAllocation.Of(() => g.Host.RunFrames(frames));
     }
 }

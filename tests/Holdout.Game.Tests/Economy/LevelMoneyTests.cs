@@ -16,7 +16,11 @@ public class LevelMoneyTests
     {
         var s = Story.Level(level);
         var plan = LevelPlans.ForNumber(level);
-        Assert.NotNull(s.Van());
+        // Walkers go round the van but can step onto its loading zone.
+        s.Step(2);
+        var nav = Holdout.Engine.Navigation.NavigationWorld.Of(s.G.Runtime);
+        Assert.False(nav.Mesh!.IsWalkable(plan.VanSpot), "the van's body is carved out of the walkable floor");
+        Assert.True(nav.Mesh.IsWalkable(s.Van().Node.Position), "its loading zone is walkable");
         Assert.NotNull(s.Robber.GetComponent<User_Furgon_Gold>());
         Assert.NotNull(s.Robber.GetComponent<User_Printer_X>());
         Assert.Equal(printers, MoneyStory.Find<Printer_X>(s.Scene).Count(p => !MoneyStory.InTemplates(p)));

@@ -49,8 +49,6 @@ public class LootSteadyStateTests
 
     private static long Allocated(Story s, int frames)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return SteadyAllocation.Of(() => s.Step(frames));
     }
 }

@@ -72,4 +72,45 @@ public class PrinterStoryTests
         Assert.Equal(y, p.Y, 4);
         Assert.Equal(z, p.Z, 4);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheRobberStartsAPrinterOnlyBetweenWaves(bool betweenWaves, bool starts)
+    {
+        var s = Story.Level(4).Play();
+        var printer = MoneyStory.Find<Printer_X>(s.Scene).First(p => !MoneyStory.InTemplates(p));
+        GAME._._but_Wave_Go.Object.SetActive(betweenWaves);
+        s.Warp(printer.Node.Position + 0.25f * printer.Node.Forward);
+        s.Step(10);
+        Assert.Equal(starts ? 1 : 0, printer._corr_Go);
+        Assert.Equal(0, s.Robber._kol_corr_Use);
+    }
+
+    [Fact]
+    public void TheSimplePrinterPrintsItsListAfterItsCountdownOrAtOnce()
+    {
+        var s = Story.Level(4).Play();
+        // The notes stay where they are printed.
+        s.Robber._magnit_radius = 0f;
+        var o = s.G.Runtime.CreateObject("Printer", s.Scene);
+        o.Node.Position = Story.OpenFloor;
+        var printer = o.AddComponent<Printer>();
+        printer._timer = 2f;
+        var note = s.BanknoteTemplate().Object;
+        printer._pref_Item = [note, note];
+        s.Step(2);
+        int before = s.Banknotes().Count;
+
+        printer._cor = printer.StartRoutine(printer.ie_Go());
+        Assert.Contains("PRINT", s.G.Log.Lines);
+        int frames = s.StepUntil(() => s.Banknotes().Count > before, "the first print", 200);
+        Assert.InRange(frames * s.FrameSeconds, 1.95f, 2.1f);
+        s.StepUntil(() => s.Banknotes().Count == before + 2, "the second print", 10);
+        // After the last one's pause of a fifteenth of a second the run is over.
+        s.StepUntil(() => printer._cor == default, "the run to end", 6);
+
+        printer.fn_Gen();
+        Assert.Equal(before + 4, s.Banknotes().Count);
+    }
 }

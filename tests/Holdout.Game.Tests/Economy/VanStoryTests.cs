@@ -5,7 +5,6 @@ namespace Holdout.Game.Tests.Economy;
 
 public class VanStoryTests
 {
-
     /// <summary>Level 3's way from the lobby to the van: out through the west street door.</summary>
     private static readonly Vector3[] ToTheVan = [new(-6f, 0f, 2f), new(-6f, 0f, -1.5f)];
 
@@ -39,8 +38,11 @@ public class VanStoryTests
 
         // Each settles, flies to him and pays on arrival, with a pop-up apiece.
         var pops = new HashSet<Sms>();
+        var lastSeen = notes.ToDictionary(n => n, n => n.Node.Position);
         for (int frame = 0; frame < 500 && s.Banknotes().Count > 0; frame++)
         {
+            foreach (var n in notes.Where(n => n.IsAlive))
+                lastSeen[n] = n.Node.Position;
             s.Step();
             foreach (var (pop, text) in MoneyStory.Pops())
             {
@@ -52,6 +54,8 @@ public class VanStoryTests
             $"{n.Node.Position} v={n._Rig.Velocity} settled={n._b_magnit} flying={n.fn_Flying}")) + "; the robber at " + s.Robber.Node.Position);
         Assert.Equal(before + 30f, PROTO._._many);
         Assert.Equal(3, pops.Count);
+        var chest = s.Robber.Node.Position + Vector3.UnitY;
+        Assert.All(lastSeen.Values, p => Assert.True(Vector3.Distance(p, chest) < 0.6f, $"a note ended its flight at {p}, the robber at {chest}"));
         Assert.Equal(0, s.Robber._kol_corr_Use);
     }
 

@@ -15,9 +15,9 @@ public class SpecialDoorTests
         2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 
     [Theory]
-    [InlineData(1, false, "0")] // level 1 brings one dynamite: the counter goes
-    [InlineData(5, true, "1")] // level 5 brings two: one is left to show
-    public void TheRobberBlowsTheBigDoorOpenAndItsLeafSwingsOutOfTheDoorway(int level, bool counterShown, string count)
+    [InlineData(1, -1f, false, "0")] // level 1 brings one dynamite: the counter goes
+    [InlineData(5, 1f, true, "1")] // level 5 brings two: one is left to show
+    public void TheRobberBlowsTheBigDoorOpenAndItsLeafSwingsOutOfTheDoorway(int level, float side, bool counterShown, string count)
     {
         var stage = Level(level);
         var door = GAME._._door_big_S.Single();
@@ -27,7 +27,8 @@ public class SpecialDoorTests
         Assert.False(mesh.IsWalkable(door.Node.Position), "the closed leaf cuts the doorway out of the walkable mesh");
 
         // Standing within 1 of the closed door for two seconds sets the charge.
-        stage.S.Warp(door.Node.Position + door.Node.Forward * 0.8f);
+        var front = door.Node.Position + door.Node.Forward * (0.8f * side);
+        stage.S.Warp(front);
         int dinamo = LEVEL._._dinamo;
         stage.S.StepUntil(() => LEVEL._._dinamo < dinamo, "the charge set", 200);
         Assert.Equal(dinamo - 1, LEVEL._._dinamo);
@@ -35,7 +36,7 @@ public class SpecialDoorTests
         Assert.Equal(counterShown, counter.Object.ActiveSelf);
         Assert.Equal(count, GameHost.FirstText(counter));
         Assert.NotNull(door.Node.Find(door._pref_Dinamit!.Name + "(Clone)"));
-        stage.S.Warp(Aside with { X = door.Node.Position.X - 3f, Z = door.Node.Position.Z - 2f });
+        stage.S.Warp(front + door.Node.Forward * (2f * side));
 
         stage.S.StepUntil(() => door._b_open, "the blast", 150);
         Assert.False(GAME._._b_big_exp);
@@ -46,7 +47,7 @@ public class SpecialDoorTests
         Assert.True(mesh.IsWalkable(door.Node.Position), "the doorway opens once the leaf rests aside");
 
         // An open door takes no more dynamite.
-        stage.S.Warp(door.Node.Position + door.Node.Forward * 0.8f);
+        stage.S.Warp(front);
         stage.G.Host.RunSeconds(3f);
         Assert.Equal(dinamo - 1, LEVEL._._dinamo);
     }

@@ -1,3 +1,4 @@
+using Holdout.Game.Tests.Support;
 using System.Numerics;
 using Holdout.Engine;
 using Holdout.Engine.Animation;
@@ -42,14 +43,15 @@ public class ShopPreviewTests
         var list = shop._scr_S[1].Object.GetComponentInChildren<Holdout.Engine.UI.UiScrollList>()!;
         g.Host.Input.PointerPosition = list.GetComponent<Holdout.Engine.UI.UiRect>()!.ScreenRect.Center;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        Assert.Equal(0, SteadyAllocation.Of(() =>
         {
-            if (i % 10 == 0)
-                g.Host.Input.Wheel(i < 30 ? -1f : 1f);
-            g.Host.RunFrame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 60; i++)
+            {
+                if (i % 10 == 0)
+                    g.Host.Input.Wheel(i < 30 ? -1f : 1f);
+                g.Host.RunFrame();
+            }
+        }));
     }
 
     [Fact]

@@ -26,15 +26,20 @@ public static class SpecialDoors
         leaf.Node.LocalPosition = new Vector3(-1f, 0f, 0f);
         var slab = Props.Box(scene, leaf.Node, "Slab", DoorLook.Steel, new Vector3(1f, BigDoorHeight / 2, -0.2f), new Vector3(2f, BigDoorHeight, 0.4f));
         slab.AddComponent<BoxCollider>();
-        Props.Box(scene, leaf.Node, "Rim", DoorLook.SteelDark, new Vector3(1f, BigDoorHeight / 2, 0.01f), new Vector3(1.7f, 1.9f, 0.04f));
-        Props.Shape(scene, leaf.Node, "Wheel", Mesh.Cylinder, DoorLook.Steel, new Vector3(1f, 1.15f, 0.07f),
-            new Vector3(0.75f, 0.08f, 0.75f), Rotation.Euler(90f, 0f, 0f));
-        Props.Shape(scene, leaf.Node, "Hub", Mesh.Cylinder, DoorLook.Brass, new Vector3(1f, 1.15f, 0.12f),
-            new Vector3(0.2f, 0.1f, 0.2f), Rotation.Euler(90f, 0f, 0f));
-        for (int i = 0; i < 3; i++)
+        // The rim and the wheel on both faces: the robber may come at the door from either side.
+        foreach (float face in new[] { 0f, -0.4f })
         {
-            Props.Box(scene, leaf.Node, "Spoke", DoorLook.SteelDark, new Vector3(1f, 1.15f, 0.13f), new Vector3(0.9f, 0.06f, 0.04f))
-                .Node.LocalRotation = Rotation.Euler(0f, 0f, i * 60f);
+            float side = face == 0f ? 1f : -1f;
+            Props.Box(scene, leaf.Node, "Rim", DoorLook.SteelDark, new Vector3(1f, BigDoorHeight / 2, face + side * 0.01f), new Vector3(1.7f, 1.9f, 0.04f));
+            Props.Shape(scene, leaf.Node, "Wheel", Mesh.Cylinder, DoorLook.Steel, new Vector3(1f, 1.15f, face + side * 0.07f),
+                new Vector3(0.75f, 0.08f, 0.75f), Rotation.Euler(90f, 0f, 0f));
+            Props.Shape(scene, leaf.Node, "Hub", Mesh.Cylinder, DoorLook.Brass, new Vector3(1f, 1.15f, face + side * 0.12f),
+                new Vector3(0.2f, 0.1f, 0.2f), Rotation.Euler(90f, 0f, 0f));
+            for (int i = 0; i < 3; i++)
+            {
+                Props.Box(scene, leaf.Node, "Spoke", DoorLook.SteelDark, new Vector3(1f, 1.15f, face + side * 0.13f), new Vector3(0.9f, 0.06f, 0.04f))
+                    .Node.LocalRotation = Rotation.Euler(0f, 0f, i * 60f);
+            }
         }
         for (int side = 0; side < 2; side++)
             Props.Box(scene, leaf.Node, "Hinge", DoorLook.SteelDark, new Vector3(0.02f, 0.45f + side * 1.3f, 0.02f), new Vector3(0.12f, 0.3f, 0.12f));

@@ -29,6 +29,10 @@ public static class CrateModel
         Props.Box(scene, model, "Brace", EconomyLook.CrateDark, new Vector3(0f, 0f, h + 0.01f), new Vector3(0.08f, Side * 1.2f, 0.02f))
             .Node.LocalRotation = Rotation.Euler(0f, 0f, 45f);
         Props.Box(scene, model, "Lock", EconomyLook.Brass, new Vector3(0f, h - 0.2f, h + 0.04f), new Vector3(0.14f, 0.14f, 0.05f));
+        // A bar showing through the slats of the lid says what is inside.
+        Props.Box(scene, model, "Slat Gap", EconomyLook.CrateDark, new Vector3(0f, h + 0.005f, 0f), new Vector3(0.62f, 0.02f, 0.3f));
+        Props.Box(scene, model, "Gold Inside", EconomyLook.Gold, new Vector3(0f, h + 0.03f, 0f), new Vector3(0.5f, 0.06f, 0.22f))
+            .Node.LocalRotation = Rotation.Euler(0f, 8f, 0f);
         return box;
     }
 }

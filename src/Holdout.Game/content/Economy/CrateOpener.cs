@@ -9,7 +9,7 @@ namespace Holdout.Game.Content.Economy;
 public sealed class CrateOpener : GameBehaviour
 {
     /// <summary>How near (on the ground, from the crate's centre) the robber must come.</summary>
-    public float _reach = 1.1f;
+    public float _reach = 1.4f;
 
     private Box? box;
 

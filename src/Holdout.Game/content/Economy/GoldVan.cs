@@ -60,6 +60,9 @@ public static class GoldVan
         Props.Box(scene, n, "Bumper", PropLook.Tyre, new Vector3(0f, 0.42f, 2.85f), new Vector3(2.1f, 0.25f, 0.12f));
         Props.Box(scene, n, "Rear Bumper", PropLook.Tyre, new Vector3(0f, 0.42f, -2.35f), new Vector3(2.2f, 0.2f, 0.14f));
         Props.Box(scene, n, "Roof Light", EconomyLook.PrinterLamp, new Vector3(0f, 1.82f, 2.0f), new Vector3(0.9f, 0.1f, 0.22f));
+        // Seen from above the roof is most of the van: a gold stripe and a hatch make it read as one.
+        Props.Box(scene, n, "Roof Stripe", PropLook.VanGold, new Vector3(0f, 2.36f, -0.5f), new Vector3(0.5f, 0.02f, 3.3f));
+        Props.Box(scene, n, "Hatch", EconomyLook.Steel, new Vector3(0f, 2.38f, 0.4f), new Vector3(0.9f, 0.05f, 0.9f));
 
         // Rear doors, barred and padlocked, facing the loading zone.
         for (int side = -1; side <= 1; side += 2)
@@ -76,8 +79,8 @@ public static class GoldVan
             Props.Shape(scene, n, "Wheel", Mesh.Cylinder, PropLook.Tyre, new Vector3(x, 0.42f, z), new Vector3(0.84f, 0.3f, 0.84f), wheel);
             Props.Shape(scene, n, "Hub", Mesh.Cylinder, EconomyLook.Steel, new Vector3(x * 1.04f, 0.42f, z), new Vector3(0.4f, 0.3f, 0.4f), wheel);
         }
+        // One sign, on the street side, which the camera looks at: labels show through bodies.
         Props.Label(scene, n, "Sign", "GOLD", new Vector3(1.14f, 1.95f, -0.5f), Rotation.Euler(0f, -90f, 0f), 0.45f, PropLook.VanGold.Color);
-        Props.Label(scene, n, "Sign", "GOLD", new Vector3(-1.14f, 1.95f, -0.5f), Rotation.Euler(0f, 90f, 0f), 0.45f, PropLook.VanGold.Color);
 
         // The loading zone: a yellow pad with dark chevrons pointing at the doors.
         Props.Box(scene, van.Node, "Loading_Zone", PropLook.LoadingZone, new Vector3(0f, 0.01f, 0f), new Vector3(ZoneSize.X, 0.02f, ZoneSize.Z));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine;
 using Holdout.Game.Content.Doors;
+using Holdout.Game.Content.Loot;
 
 namespace Holdout.Game.Content.Levels;
 
@@ -33,7 +34,8 @@ public static class DoorContent
                 d.Barricade(new(2f, 0f, 10f), Street);
                 // The office is locked: the robber shoots its door open, and its leaves are his to build with.
                 d.Frame(new(-5f, 0f, 10f), North, templates.LockedLeafDoor, preplacedLeaves: 2);
-                SpecialDoors.Big(scene, root, new(5f, 0f, 12f), Placer.Facing(West), templates);
+                // Facing into the vault, so that its leaf swings open into the vault's free floor.
+                SpecialDoors.Big(scene, root, new(5f, 0f, 12f), Placer.Facing(East), templates);
                 break;
             case 2:
                 d.Barricade(new(-3f, 0f, 0f), Street);
@@ -81,10 +83,11 @@ public static class DoorContent
         {
             var o = scene.CreateObject("Door_Stvor", root);
             o.Node.SetPositionAndRotation(at, Facing(facing));
+            // Leaves lying in the frame at the start are fitted into it at once.
             for (int i = 0; i < preplacedLeaves; i++)
             {
-                var leaf = DoorModels.Leaf(scene, o.Node);
-                leaf.Node.LocalPosition = new Vector3(-0.5f + i, 0f, 0.3f);
+                var leaf = LootItems.DoorLeaf(scene, o.Node, Vector3.Zero);
+                leaf.Node.LocalPosition = new Vector3(0f, LootModels.LeafSize.Y * (i + 0.5f), 0.6f);
             }
             var frame = o.AddComponent<Door_Stvor>();
             frame._pref_Door = door ?? templates.LeafDoor;

@@ -66,7 +66,7 @@ public static class EconomyLayouts
             (-2.5f, 15.35f, 180f, [2]), (13.35f, 10f, -90f, [3]), (0.5f, 15.35f, 180f, [2, 0]), (-13.35f, 8.5f, 90f, [0, 0]),
             (7.5f, 15.35f, 180f, [3]),
         ],
-        Crates = [(-13.2f, 1f, 0f)],
+        Crates = [(-10.2f, 5.6f, 0f)],
     };
 
     /// <summary>The central bank: safes in both wings and the last one in the vault, a printer in the hall.</summary>

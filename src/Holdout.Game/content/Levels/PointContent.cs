@@ -14,13 +14,16 @@ public static class PointContent
     public const float AidKitPrice = 50f;
     public const float ThiefPrice = 150f;
 
-    /// <summary>Where each level's points stand, and which shop group its shop point opens.</summary>
+    /// <summary>
+    /// Where each level's points stand, and which shop group its shop point opens. They keep clear
+    /// of the doorways, where the robber stands to build and planks fall from broken doors.
+    /// </summary>
     public sealed record PointLayout(Vector3 AidKit, Vector3 Thief, Vector3 Shop, int ShopGroup);
 
     public static PointLayout? ForNumber(int number) => number switch
     {
-        3 => new(new(8.5f, 0f, 5f), new(-6.5f, 0f, 4.2f), new(6.5f, 0f, 3.2f), 0),
-        4 => new(new(-8f, 0f, 3.5f), new(8f, 0f, 3.5f), new(-2.5f, 0f, 2.6f), 1),
+        3 => new(new(8.5f, 0f, 5f), new(-4.5f, 0f, 3f), new(4f, 0f, 3.4f), 0),
+        4 => new(new(-6.5f, 0f, 3.5f), new(6.5f, 0f, 3.5f), new(-2.5f, 0f, 2.6f), 1),
         5 => new(new(-8.5f, 0f, 4f), new(8.5f, 0f, 4f), new(-3f, 0f, 5.5f), 2),
         _ => null,
     };

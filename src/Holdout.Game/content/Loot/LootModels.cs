@@ -83,13 +83,18 @@ public static class LootModels
     public static void DoorLeaf(Scene scene, Node model)
     {
         var s = LeafSize;
-        float top = s.Y / 2f;
         Props.Box(scene, model, "Leaf", LootLook.DoorWood, Vector3.Zero, s);
-        // Two sunk panels on the face that lies up, and the handle near the free edge.
-        foreach (float x in new[] { -0.36f, 0.3f })
-            Props.Box(scene, model, "Panel", LootLook.DoorPanel, new Vector3(x, top, 0f), new Vector3(0.52f, 0.012f, 0.56f));
-        Props.Box(scene, model, "Handle_Plate", LootLook.Handle, new Vector3(0.66f, top + 0.01f, 0.24f), new Vector3(0.06f, 0.02f, 0.16f));
-        Props.Box(scene, model, "Handle", LootLook.Handle, new Vector3(0.66f, top + 0.05f, 0.2f), new Vector3(0.05f, 0.05f, 0.18f));
+        // Sunk panels and a handle on both faces: a leaf lies either way up on the floor, and a
+        // door frame stands it on end with one face to each side. The handle sits halfway along,
+        // by one long edge, where it is when the leaf hangs in a doorway.
+        foreach (float side in new[] { 1f, -1f })
+        {
+            float face = side * s.Y / 2f;
+            foreach (float x in new[] { -0.36f, 0.36f })
+                Props.Box(scene, model, "Panel", LootLook.DoorPanel, new Vector3(x, face, -0.04f), new Vector3(0.56f, 0.012f, 0.52f));
+            Props.Box(scene, model, "Handle_Plate", LootLook.Handle, new Vector3(0f, face + side * 0.01f, 0.3f), new Vector3(0.16f, 0.02f, 0.06f));
+            Props.Box(scene, model, "Handle", LootLook.Handle, new Vector3(0f, face + side * 0.05f, 0.27f), new Vector3(0.18f, 0.05f, 0.05f));
+        }
     }
 
     private static void Legs(Scene scene, Node model, Material material, Vector3 s, float height)
