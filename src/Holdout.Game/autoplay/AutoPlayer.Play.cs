@@ -109,7 +109,7 @@ public sealed partial class AutoPlayer
         if (fn_Closed_Big_Door() is { } big)
         {
             Doing = "blowing the big door";
-            return fn_Walk_Goal(big.Node.Position + 0.7f * big.Node.Forward, big, 0.25f);
+            return fn_Walk_Goal(fn_Big_Door_Spot(big), big, 0.25f);
         }
 
         if (calm && !game._b_gta)
@@ -336,6 +336,15 @@ public sealed partial class AutoPlayer
         var outside = place.Node.Position + 0.8f * place.Node.Forward;
         var from = HERO.Robber?.Node.Position ?? inside;
         return map.Reachable(runtime, from, inside) || !map.Reachable(runtime, from, outside) ? inside : outside;
+    }
+
+    /// <summary>Where to stand to set the charge: just before the big door, on the side the robber can reach.</summary>
+    private Vector3 fn_Big_Door_Spot(Door_Big big)
+    {
+        var front = big.Node.Position + 0.7f * big.Node.Forward;
+        var back = big.Node.Position - 0.7f * big.Node.Forward;
+        var from = HERO.Robber?.Node.Position ?? front;
+        return map.Reachable(runtime, from, front) || !map.Reachable(runtime, from, back) ? front : back;
     }
 
     private Door_Big? fn_Closed_Big_Door()

@@ -30,7 +30,7 @@ public sealed partial class AutoPlayer
         if (o.GetComponent<Door_Big>() is { } big)
         {
             Doing = "following the guide: blowing the big door";
-            return fn_Walk_Goal(big.Node.Position + 0.7f * big.Node.Forward, big, 0.25f);
+            return fn_Walk_Goal(fn_Big_Door_Spot(big), big, 0.25f);
         }
         if (o.GetComponent<Stack>() is { } item && fn_Takes(robber, item))
         {
