@@ -129,6 +129,13 @@ public sealed partial class Node
     }
 
     /// <summary>Links a freshly built node under a parent without any activity or pose bookkeeping.</summary>
+    /// <summary>Room for <paramref name="count"/> children at once (a clone knows how many it will have).</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (children.Capacity < count)
+            children.Capacity = count;
+    }
+
     internal void AttachChildSilently(Node parent)
     {
         Parent = parent;

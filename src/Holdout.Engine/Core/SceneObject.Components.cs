@@ -18,6 +18,13 @@ public sealed partial class SceneObject
         return c;
     }
 
+    /// <summary>Room for <paramref name="count"/> components at once, so a clone's list is sized once rather than grown.</summary>
+    internal void ReserveComponents(int count)
+    {
+        if (components.Capacity < count)
+            components.Capacity = count;
+    }
+
     /// <summary>Adds a component without any lifecycle call: used while cloning, before fields are copied.</summary>
     internal Component AddComponentForClone(Type type)
     {
