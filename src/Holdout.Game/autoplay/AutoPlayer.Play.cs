@@ -80,6 +80,12 @@ public sealed partial class AutoPlayer
             return fn_Fight(robber, cop);
 
         bool calm = game._but_Wave_Go is { } button && button.Object.ActiveInHierarchy;
+        if (calm && fn_Nearest_Banknote(robber) is { } note)
+        {
+            // Banknotes lying about are drawn in by the robber's money magnet once he is near.
+            Doing = "picking up money";
+            return fn_Walk_Goal(note.Node.Position, note, MathF.Max(0.5f, robber._magnit_radius - 0.8f));
+        }
         if (calm && fn_Tutor_Goal(robber) is { Kind: not GoalKind.None } guided)
             return guided;
 
@@ -207,6 +213,30 @@ public sealed partial class AutoPlayer
             }
         }
         return best != null;
+    }
+
+    private readonly List<Dollar> notes = new();
+
+    /// <summary>The nearest banknote lying on the floor that no magnet draws yet and the robber can reach.</summary>
+    private Dollar? fn_Nearest_Banknote(Unit robber)
+    {
+        fn_Collect(notes);
+        Dollar? best = null;
+        float bestDistance = float.MaxValue;
+        var here = robber.Node.Position;
+        for (int i = 0; i < notes.Count; i++)
+        {
+            var note = notes[i];
+            if (!note.IsActiveAndEnabled || note.fn_Flying || note.Object.IsDestroyRequested || fn_Blocked(note))
+                continue;
+            float d = Vector3.DistanceSquared(note.Node.Position, here);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = note;
+            }
+        }
+        return best != null && map.Reachable(runtime, here, best.Node.Position) ? best : null;
     }
 
     private static bool fn_Zone_On<T>(Unit robber) where T : User => robber.GetComponent<T>() is { Enabled: true };
