@@ -46,6 +46,7 @@ public sealed partial class AutoPlayer
             start = robber.Node.Position;
             started = true;
             blocked.Clear();
+            markersReached.Clear();
             entries.Clear();
             foreach (var gen in game._wave_gen_S)
                 entries.Add(gen.Node.Position);
