@@ -77,6 +77,11 @@ public sealed partial class AutoPlayer
     private Goal fn_Choose(GAME game, Unit robber)
     {
         var here = robber.Node.Position;
+        if (fn_Aid_Wanted(robber) is { } aid)
+        {
+            Doing = "going for an aid kit";
+            return fn_Walk_Goal(aid.Node.Position, aid, 0.3f);
+        }
         if (fn_Nearest_Officer(game, here) is { } cop)
             return fn_Fight(robber, cop);
 
