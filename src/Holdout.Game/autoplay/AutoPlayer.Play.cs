@@ -207,7 +207,7 @@ public sealed partial class AutoPlayer
         for (int i = 0; i < stacks.Count; i++)
         {
             var s = stacks[i];
-            if (!s.IsActiveAndEnabled || s._Rig is not { IsAlive: true, IsKinematic: false } || robber._stack_S.Contains(s))
+            if (!s.IsActiveAndEnabled || s._Rig is not { IsAlive: true } || robber._stack_S.Contains(s) || !fn_Loose(s))
                 continue;
             bool wanted = (s switch
             {
@@ -226,6 +226,21 @@ public sealed partial class AutoPlayer
             }
         }
         return best != null;
+    }
+
+    /// <summary>
+    /// Lying in the level for the taking: on the floor or on display (settled or placed items are
+    /// still, and kinematic), not riding on someone's pile nor built into a door.
+    /// </summary>
+    private static bool fn_Loose(Stack item)
+    {
+        for (var up = item.Node.Parent; up != null; up = up.Parent)
+        {
+            var o = up.Object;
+            if (o.GetComponent<Unit>() != null || o.GetComponent<Unit_Door>() != null)
+                return false;
+        }
+        return true;
     }
 
     private readonly List<Dollar> notes = new();
