@@ -59,7 +59,7 @@ public static class WatchCommand
         if (HERO.Robber is { IsAlive: true } r)
         {
             var p = r.Node.Position;
-            line.Append(string.Create(CultureInfo.InvariantCulture, $" hp {r._all_hp:0}/{r._max_hp:0} at ({p.X:0.0},{p.Z:0.0}) pile {r._stack_S.Count}/{r._stack_max}"));
+            line.Append(string.Create(CultureInfo.InvariantCulture, $" hp {r._all_hp:0}/{r._max_hp:0} at ({p.X:0.0},{p.Z:0.0}) pile {r._stack_S.Count}/{r._stack_max} jz {r.GetComponent<User_Jewl>()?.Enabled}"));
         }
         line.Append(" | ").Append(doing);
         if (Environment.GetEnvironmentVariable("WATCH_LOOT") is { Length: > 0 } wanted)

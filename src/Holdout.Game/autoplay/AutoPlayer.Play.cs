@@ -92,6 +92,8 @@ public sealed partial class AutoPlayer
             Doing = "picking up money";
             return fn_Walk_Goal(note.Node.Position, note, MathF.Max(0.5f, robber._magnit_radius - 0.8f));
         }
+        if (calm && fn_Hostage_Goal(game, robber) is { Kind: not GoalKind.None } hostages)
+            return hostages;
         if (calm && fn_Tutor_Goal(robber) is { Kind: not GoalKind.None } guided)
             return guided;
 

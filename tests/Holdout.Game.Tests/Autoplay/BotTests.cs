@@ -31,6 +31,8 @@ public class BotTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
     public void TheBotWinsTheLevelWithinTenSimulatedMinutes(int level)
     {
         var result = PlaySession.WithBot(level, seed: 2).Run(10f);
