@@ -18,10 +18,32 @@ public sealed partial class AutoPlayer
         if (fn_Own_Room(game) is not { } room)
             return default;
         var led = false;
+        Npc? free = null;
+        float nearest = float.MaxValue;
         for (int i = 0; i < game._npc_S.Count; i++)
         {
-            if (game._npc_S[i] is { IsAlive: true } npc && npc._unit_Gid == robber)
+            if (game._npc_S[i] is not { IsAlive: true } npc)
+                continue;
+            if (npc._unit_Gid == robber)
                 led = true;
+            else if (npc._unit_Gid == null && npc._Room_Npc == null && !fn_Blocked(npc))
+            {
+                float d = Vector3.DistanceSquared(npc.Node.Position, robber.Node.Position);
+                if (d < nearest)
+                {
+                    nearest = d;
+                    free = npc;
+                }
+            }
+        }
+        // One at a time, the nearest first: a hostage left about is one the police lead away (and
+        // charge for). Only once the robber is hurt and the ransom would buy aid, and not in a
+        // tutorial, whose own steps say when.
+        bool taking = robber._all_hp < 0.8f * robber._max_hp && LEVEL._ is { _tutorial: false, _tutorial_npc: false };
+        if (!led && taking && free != null && map.Reachable(runtime, robber.Node.Position, free.Node.Position))
+        {
+            Doing = "taking a hostage";
+            return fn_Walk_Goal(free.Node.Position, free, 0.8f);
         }
         if (led)
         {
