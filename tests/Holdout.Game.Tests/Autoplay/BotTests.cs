@@ -32,13 +32,36 @@ public class BotTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
     public void TheBotWinsTheLevelWithinTenSimulatedMinutes(int level)
     {
         var result = PlaySession.WithBot(level, seed: 2).Run(10f);
 
         Assert.Equal(PlayOutcome.Victory, result.Outcome);
         Assert.Equal(0, result.Errors);
+    }
+
+    [Fact]
+    public void TheBotPlaysTheCampaignFromAFreshSaveToTheSixthLevel()
+    {
+        var session = PlaySession.WithBot(level: 1, seed: 2, campaign: true);
+        int defeats = 0;
+        bool wasLost = false;
+        // Five levels of at most ten simulated minutes each, and the panels in between.
+        session.Host.RunUntilOrFail(() =>
+        {
+            bool lost = session.Lost;
+            if (lost && !wasLost)
+                defeats++;
+            wasLost = lost;
+            return session.Store.GetInt("_n_level") >= StoredLevel.Levels && !session.Won
+                && GAME._ is { IsAlive: true } game && game.Runtime == session.Runtime && HERO.Robber != null;
+        }, "the sixth level's start", timeoutSeconds: 52f * 60f);
+
+        Assert.Equal(0, defeats);
+        Assert.Equal(0, session.Result(PlayOutcome.TimeUp).Errors);
     }
 
     [Theory]
