@@ -22,7 +22,8 @@ namespace Holdout.Bench.Desktop;
 /// guide line, labels, the screen canvas); (3) whole game frames, the fight going on, drawn. Prints frame rates, the ratio to the bare loop and the draw calls per frame.
 /// Needs a display (Xvfb is fine). Switch <c>--desktop-level</c>; options <c>--frames N</c>,
 /// <c>--rounds N</c>, <c>--screenshot PATH</c> (the fight's picture after the warm-up, to compare
-/// renderers by), <c>--unmerged</c> (every renderer drawn on its own, nothing culled: the old path).
+/// renderers by), <c>--unmerged</c> (every renderer drawn on its own, nothing culled: the old path),
+/// <c>--no-atlas</c> (screen icons and the two font faces each on their own texture: the old canvas).
 /// </summary>
 public static class LevelWindowBenchmark
 {
@@ -40,7 +41,7 @@ public static class LevelWindowBenchmark
         }
 
         Raylib.SetTargetFPS(0);
-        using RenderKit kit = RenderKit.Load();
+        using RenderKit kit = RenderKit.Load(atlas: !args.Contains("--no-atlas"));
         using SoundBank sounds = SoundBank.Open(_ => { });
         using var renderer = new EngineRenderer(kit, sounds, _ => { });
         var fight = LevelFight.Start();
@@ -67,15 +68,21 @@ public static class LevelWindowBenchmark
             GameFrame(fight);
             int draws = bare.Record(runtime, renderer);
             int mergedDraws = renderer.MergedDraws;
+            renderer.CanvasDraws = 0;
+            RenderOnly(runtime, renderer);
+            int canvasDraws = renderer.CanvasDraws;
+            var n = Measure(window, () => bare.Frame(false, withOutlines: false), frames, warmup);
             var m = Measure(window, () => bare.Frame(false), frames, warmup);
             var b = Measure(window, () => bare.Frame(true), frames, warmup);
             var r = Measure(window, () => RenderOnly(runtime, renderer), frames, warmup);
             var g = Measure(window, () => GameFrame(fight), frames, warmup);
-            Console.WriteLine($"desktop-level: round {round}: {draws} mesh draws ({bare.LitCount} lit, {bare.OutlineCount} outlines) per frame, {mergedDraws} of them merged");
+            Console.WriteLine($"desktop-level: round {round}: {draws} mesh draws ({bare.LitCount} lit, {bare.OutlineCount} outlines) per frame, {mergedDraws} of them merged; {canvasDraws} canvas draw calls");
+            Report(round, "no outlines", n, n);
             Report(round, "bare meshes", m, m);
             Report(round, "bare picture", b, b);
             Report(round, "renderer alone", r, b);
             Report(round, "game frames", g, b);
+            Console.WriteLine($"desktop-level: round {round} outlines {1000 / m.Fps - 1000 / n.Fps,6:F2} ms, screen items {1000 / b.Fps - 1000 / m.Fps,6:F2} ms (frame differences)");
         }
 
         runtime.Renderer = null;
@@ -160,6 +167,10 @@ public static class LevelWindowBenchmark
             camera = EngineCamera.FindMain(runtime)!;
             this.renderer = renderer;
             renderer.KeepScreenItems(runtime, labels, canvases);
+            if (Environment.GetEnvironmentVariable("SHOW_ITEMS") == "1")
+                foreach (var list in canvases)
+                    foreach (var it in list)
+                        Console.WriteLine($"item {it.Kind} tex={it.Texture?.Name} bold={it.Bold} clip={it.Clipped} text={it.Text} outline={it.OutlineWidth}");
             view = EngineRenderer.ViewOf(camera, Vector3.Zero);
             background = Handedness.ToBytes(camera.Background with { A = 1f });
             near = camera.NearClip;
@@ -167,7 +178,7 @@ public static class LevelWindowBenchmark
             return lit.Count + outlines.Count;
         }
 
-        public void Frame(bool withScreenItems)
+        public void Frame(bool withScreenItems, bool withOutlines = true)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
@@ -182,8 +193,13 @@ public static class LevelWindowBenchmark
                 if (flip)
                     Rlgl.SetCullFace(1);
             }
-            foreach (var o in outlines)
-                kit.Outlines.Draw(o.Mesh, o.World, o.Colour, o.Width);
+            if (withOutlines && outlines.Count > 0)
+            {
+                kit.Outlines.BeginPass();
+                foreach (var o in outlines)
+                    kit.Outlines.Draw(o.Mesh, o.World, o.Colour, o.Width);
+                kit.Outlines.EndPass();
+            }
             Raylib.EndMode3D();
             if (withScreenItems)
                 renderer!.PaintScreenItems(camera!, labels, canvases, Raylib.GetScreenHeight());

@@ -11,6 +11,13 @@ namespace Holdout.Desktop.Drawing;
 /// </summary>
 public sealed partial class EngineRenderer
 {
+    /// <summary>Draw calls the screen canvases have caused since last reset (see <see cref="CanvasPainter.Draws"/>).</summary>
+    public int CanvasDraws
+    {
+        get => canvasPainter.Draws;
+        set => canvasPainter.Draws = value;
+    }
+
     /// <summary>Copies this frame's labels and every canvas's draw items (in painting order) into the lists given.</summary>
     public void KeepScreenItems(Runtime runtime, List<TextLabel> labels, List<List<UiDrawItem>> canvases)
     {

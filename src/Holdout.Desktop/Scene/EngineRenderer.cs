@@ -54,7 +54,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
         meshes = new GpuMeshCache(kit.Meshes);
         textures = new TextureCache(kit.Textures, warn);
         batches = new StaticBatches(kit.Meshes);
-        canvasPainter = new CanvasPainter(kit.Fonts, textures);
+        canvasPainter = new CanvasPainter(kit.Fonts, textures, kit.Atlas);
         labelPainter = new LabelPainter(kit.Fonts);
         sounds = new SoundQueuePlayer(soundBank, warn);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -277,8 +277,10 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
             return;
         }
 
+        kit.Outlines.BeginPass();
         DrawOutlines(gather.Dynamic, effect);
         DrawOutlines(gather.OutlinedStatic, effect);
+        kit.Outlines.EndPass();
     }
 
     private void DrawOutlines(List<DrawItem> items, OutlineEffect effect)
