@@ -82,6 +82,14 @@ public static class LevelWindowBenchmark
             Report(round, "bare picture", b, b);
             Report(round, "renderer alone", r, b);
             Report(round, "game frames", g, b);
+            if (args.Contains("--split"))
+            {
+                var lo = Measure(window, () => bare.Frame(true, only: 1), frames, warmup);
+                var co = Measure(window, () => bare.Frame(true, only: 2), frames, warmup);
+                Report(round, "labels only", lo, m);
+                Report(round, "canvas only", co, m);
+            }
+
             Console.WriteLine($"desktop-level: round {round} outlines {1000 / m.Fps - 1000 / n.Fps,6:F2} ms, screen items {1000 / b.Fps - 1000 / m.Fps,6:F2} ms (frame differences)");
         }
 
@@ -170,7 +178,7 @@ public static class LevelWindowBenchmark
             if (Environment.GetEnvironmentVariable("SHOW_ITEMS") == "1")
                 foreach (var list in canvases)
                     foreach (var it in list)
-                        Console.WriteLine($"item {it.Kind} tex={it.Texture?.Name} bold={it.Bold} clip={it.Clipped} text={it.Text} outline={it.OutlineWidth}");
+                        Console.WriteLine($"item {it.Kind} rect={it.ScreenRect.Width:F0}x{it.ScreenRect.Height:F0} col={it.Color} r={it.CornerRadius:F0} size={it.FontSize:F0} shadow={it.ShadowColor.A:F2} rim={it.OutlineColor.A:F2} text={it.Text}");
             view = EngineRenderer.ViewOf(camera, Vector3.Zero);
             background = Handedness.ToBytes(camera.Background with { A = 1f });
             near = camera.NearClip;
@@ -178,7 +186,11 @@ public static class LevelWindowBenchmark
             return lit.Count + outlines.Count;
         }
 
-        public void Frame(bool withScreenItems, bool withOutlines = true)
+        private readonly List<TextLabel> noLabels = [];
+        private readonly List<List<UiDrawItem>> noCanvases = [];
+
+        /// <param name="only">With the screen items: 1 paints the labels alone, 2 the canvases alone.</param>
+        public void Frame(bool withScreenItems, bool withOutlines = true, int only = 0)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
@@ -202,7 +214,7 @@ public static class LevelWindowBenchmark
             }
             Raylib.EndMode3D();
             if (withScreenItems)
-                renderer!.PaintScreenItems(camera!, labels, canvases, Raylib.GetScreenHeight());
+                renderer!.PaintScreenItems(camera!, only == 2 ? noLabels : labels, only == 1 ? noCanvases : canvases, Raylib.GetScreenHeight());
             Rlgl.DrawRenderBatchActive();
             Raylib.EndDrawing();
         }
