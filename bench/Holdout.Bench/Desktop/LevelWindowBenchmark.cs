@@ -23,7 +23,8 @@ namespace Holdout.Bench.Desktop;
 /// Needs a display (Xvfb is fine). Switch <c>--desktop-level</c>; options <c>--frames N</c>,
 /// <c>--rounds N</c>, <c>--screenshot PATH</c> (the fight's picture after the warm-up, to compare
 /// renderers by), <c>--unmerged</c> (every renderer drawn on its own, nothing culled: the old path),
-/// <c>--no-atlas</c> (screen icons and the two font faces each on their own texture: the old canvas).
+/// <c>--no-atlas</c> (screen icons and the two font faces each on their own texture, and the cull state
+/// switched around every outline: the old canvas and outlines).
 /// </summary>
 public static class LevelWindowBenchmark
 {
@@ -48,6 +49,7 @@ public static class LevelWindowBenchmark
         Runtime runtime = fight.Level.Host.Runtime;
         runtime.Renderer = renderer;
         renderer.Merge = !args.Contains("--unmerged");
+        renderer.OutlinesInOnePass = !args.Contains("--no-atlas");
         for (int i = 0; i < 30; i++)
             GameFrame(fight);
 
@@ -74,7 +76,10 @@ public static class LevelWindowBenchmark
             var n = Measure(window, () => bare.Frame(false, withOutlines: false), frames, warmup);
             var m = Measure(window, () => bare.Frame(false), frames, warmup);
             var b = Measure(window, () => bare.Frame(true), frames, warmup);
+            renderer.OutlineTicks = renderer.CanvasTicks = 0;
             var r = Measure(window, () => RenderOnly(runtime, renderer), frames, warmup);
+            double perFrame = 1000.0 / Stopwatch.Frequency / (frames + warmup);
+            double outlineMs = renderer.OutlineTicks * perFrame, canvasMs = renderer.CanvasTicks * perFrame;
             var g = Measure(window, () => GameFrame(fight), frames, warmup);
             Console.WriteLine($"desktop-level: round {round}: {draws} mesh draws ({bare.LitCount} lit, {bare.OutlineCount} outlines) per frame, {mergedDraws} of them merged; {canvasDraws} canvas draw calls");
             Report(round, "no outlines", n, n);
@@ -88,8 +93,13 @@ public static class LevelWindowBenchmark
                 var co = Measure(window, () => bare.Frame(true, only: 2), frames, warmup);
                 Report(round, "labels only", lo, m);
                 Report(round, "canvas only", co, m);
+                var to = Measure(window, () => bare.Frame(true, only: 3), frames, warmup);
+                var io = Measure(window, () => bare.Frame(true, only: 4), frames, warmup);
+                Report(round, "canvas texts", to, m);
+                Report(round, "canvas images", io, m);
             }
 
+            Console.WriteLine($"desktop-level: round {round} inside the renderer: outlines {outlineMs:F3} ms, canvas {canvasMs:F3} ms a frame (CPU, stopwatch)");
             Console.WriteLine($"desktop-level: round {round} outlines {1000 / m.Fps - 1000 / n.Fps,6:F2} ms, screen items {1000 / b.Fps - 1000 / m.Fps,6:F2} ms (frame differences)");
         }
 
@@ -175,6 +185,14 @@ public static class LevelWindowBenchmark
             camera = EngineCamera.FindMain(runtime)!;
             this.renderer = renderer;
             renderer.KeepScreenItems(runtime, labels, canvases);
+            texts.Clear();
+            images.Clear();
+            foreach (var list in canvases)
+            {
+                texts.Add(list.Where(i => i.Kind == UiDrawKind.Text).ToList());
+                images.Add(list.Where(i => i.Kind != UiDrawKind.Text).ToList());
+            }
+
             if (Environment.GetEnvironmentVariable("SHOW_ITEMS") == "1")
                 foreach (var list in canvases)
                     foreach (var it in list)
@@ -189,7 +207,10 @@ public static class LevelWindowBenchmark
         private readonly List<TextLabel> noLabels = [];
         private readonly List<List<UiDrawItem>> noCanvases = [];
 
-        /// <param name="only">With the screen items: 1 paints the labels alone, 2 the canvases alone.</param>
+        private readonly List<List<UiDrawItem>> texts = [];
+        private readonly List<List<UiDrawItem>> images = [];
+
+        /// <param name="only">With the screen items: 1 paints the labels alone, 2 the canvases alone, 3 the canvases' texts alone, 4 their images alone.</param>
         public void Frame(bool withScreenItems, bool withOutlines = true, int only = 0)
         {
             Raylib.BeginDrawing();
@@ -214,7 +235,7 @@ public static class LevelWindowBenchmark
             }
             Raylib.EndMode3D();
             if (withScreenItems)
-                renderer!.PaintScreenItems(camera!, only == 2 ? noLabels : labels, only == 1 ? noCanvases : canvases, Raylib.GetScreenHeight());
+                renderer!.PaintScreenItems(camera!, only >= 2 ? noLabels : labels, only switch { 1 => noCanvases, 3 => texts, 4 => images, _ => canvases }, Raylib.GetScreenHeight());
             Rlgl.DrawRenderBatchActive();
             Raylib.EndDrawing();
         }

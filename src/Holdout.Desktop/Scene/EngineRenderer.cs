@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Holdout.Desktop.Audio;
 using Holdout.Desktop.Rendering;
@@ -111,6 +112,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
         }
 
         depthClearedForModels = false;
+        long canvasFrom = Stopwatch.GetTimestamp();
         List<Canvas> canvases = gather.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -120,6 +122,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
 
         drawList.Clear();
         Rlgl.DrawRenderBatchActive();
+        CanvasTicks += Stopwatch.GetTimestamp() - canvasFrom;
     }
 
     /// <summary>The raylib camera for an engine camera: its pose mirrored into raylib's frame, nudged by <paramref name="shake"/>.</summary>
@@ -243,7 +246,9 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
         }
 
         DrawMerged();
+        long outlinesFrom = Stopwatch.GetTimestamp();
         DrawOutlines(camera);
+        OutlineTicks += Stopwatch.GetTimestamp() - outlinesFrom;
         DrawPolylines();
 
         if (transparent.Count > 0)
@@ -277,10 +282,17 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
             return;
         }
 
-        kit.Outlines.BeginPass();
+        if (OutlinesInOnePass)
+        {
+            kit.Outlines.BeginPass();
+        }
+
         DrawOutlines(gather.Dynamic, effect);
         DrawOutlines(gather.OutlinedStatic, effect);
-        kit.Outlines.EndPass();
+        if (OutlinesInOnePass)
+        {
+            kit.Outlines.EndPass();
+        }
     }
 
     private void DrawOutlines(List<DrawItem> items, OutlineEffect effect)
