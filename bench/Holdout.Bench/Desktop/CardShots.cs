@@ -5,6 +5,7 @@ using Holdout.Desktop.Rendering;
 using Holdout.Engine;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Services;
+using Holdout.Engine.UI;
 using Holdout.Game;
 using Holdout.Game.Content;
 using Holdout.Game.Content.Levels;
@@ -43,21 +44,57 @@ public static class CardShots
             host.Start();
             host.RunUntilOrFail(() => PROTO._ is { IsAlive: true } && GAME._ is { IsAlive: true } && host.Time.FrameCount > 30, "level " + number);
             host.Runtime.Renderer = renderer;
-            Raylib.BeginDrawing();
-            host.RunFrames(1);
-            Raylib.EndDrawing();
-            renderer.CanvasDraws = 0;
-            Raylib.BeginDrawing();
-            renderer.Render(host.Runtime);
-            int draws = renderer.CanvasDraws;
-            string path = Path.Combine(folder, $"card{number}.png");
-            bool saved = Screenshot.Save(path);
-            Raylib.EndDrawing();
+            host.Runtime.Input.ScreenSize = new System.Numerics.Vector2(window.Width, window.Height);
+            Drawn(host, 1);
+            Shot(host, renderer, folder, $"card{number}", $"level {number}");
+            if (number == 3)
+            {
+                // The shop, opened from the game panel: icons, prices and both faces.
+                Tap(host, PROTO._._ui_Help.Object.GetComponentInChildren<UiButton>()!.Node);
+                host.RunUntilOrFail(() => PROTO._._ui_Game.Object.ActiveSelf, "the game panel");
+                PROTO._.fn_Many_Plus(2000f);
+                GAME._._n_Wave = 4;
+                Drawn(host, 10);
+                Tap(host, PROTO._._ui_Game.GetChild(0).GetChild(3));
+                host.RunUntilOrFail(SHOP.fn_Is_Open, "the shop");
+                Drawn(host, 20);
+                Shot(host, renderer, folder, "shop", "shop");
+            }
+
             host.Runtime.Renderer = null;
-            Console.WriteLine($"desktop-cards: level {number}: {draws} canvas draw calls; picture {(saved ? "saved to" : "NOT saved to")} {path}");
         }
 
         return ExitCodes.Ok;
+    }
+
+    private static void Shot(HeadlessHost host, EngineRenderer renderer, string folder, string name, string what)
+    {
+        renderer.CanvasDraws = 0;
+        Raylib.BeginDrawing();
+        renderer.Render(host.Runtime);
+        int draws = renderer.CanvasDraws;
+        string path = Path.Combine(folder, name + ".png");
+        bool saved = Screenshot.Save(path);
+        Raylib.EndDrawing();
+        Console.WriteLine($"desktop-cards: {what}: {draws} canvas draw calls; picture {(saved ? "saved to" : "NOT saved to")} {path}");
+    }
+
+    private static void Drawn(HeadlessHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Raylib.BeginDrawing();
+            host.RunFrames(1);
+            Raylib.EndDrawing();
+        }
+    }
+
+    private static void Tap(HeadlessHost host, Node element)
+    {
+        host.Input.PointerDown(element.Object.GetComponent<UiRect>()!.ScreenRect.Center);
+        Drawn(host, 1);
+        host.Input.PointerUp();
+        Drawn(host, 1);
     }
 
     /// <summary>Counts the pixels in which two pictures of one size differ, and those off by more than 24 in a channel.</summary>

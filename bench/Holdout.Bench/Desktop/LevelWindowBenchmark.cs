@@ -22,7 +22,8 @@ namespace Holdout.Bench.Desktop;
 /// guide line, labels, the screen canvas); (3) whole game frames, the fight going on, drawn. Prints frame rates, the ratio to the bare loop and the draw calls per frame.
 /// Needs a display (Xvfb is fine). Switch <c>--desktop-level</c>; options <c>--frames N</c>,
 /// <c>--rounds N</c>, <c>--screenshot PATH</c> (the fight's picture after the warm-up, to compare
-/// renderers by), <c>--unmerged</c> (every renderer drawn on its own, nothing culled: the old path),
+/// renderers by), <c>--split</c> (also the labels alone and the canvases alone, their texts alone and
+/// their images alone, over the bare meshes), <c>--unmerged</c> (every renderer drawn on its own, nothing culled: the old path),
 /// <c>--no-atlas</c> (screen icons and the two font faces each on their own texture, and the cull state
 /// switched around every outline: the old canvas and outlines).
 /// </summary>
@@ -193,10 +194,6 @@ public static class LevelWindowBenchmark
                 images.Add(list.Where(i => i.Kind != UiDrawKind.Text).ToList());
             }
 
-            if (Environment.GetEnvironmentVariable("SHOW_ITEMS") == "1")
-                foreach (var list in canvases)
-                    foreach (var it in list)
-                        Console.WriteLine($"item {it.Kind} rect={it.ScreenRect.Width:F0}x{it.ScreenRect.Height:F0} col={it.Color} r={it.CornerRadius:F0} size={it.FontSize:F0} shadow={it.ShadowColor.A:F2} rim={it.OutlineColor.A:F2} text={it.Text}");
             view = EngineRenderer.ViewOf(camera, Vector3.Zero);
             background = Handedness.ToBytes(camera.Background with { A = 1f });
             near = camera.NearClip;
