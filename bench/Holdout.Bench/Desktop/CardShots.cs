@@ -110,7 +110,7 @@ public static class CardShots
             return 1;
         }
 
-        int differ = 0, far = 0, most = 0;
+        int differ = 0, far = 0, most = 0, left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
         byte* p = (byte*)a.Data, q = (byte*)b.Data;
         for (int i = 0; i < a.Width * a.Height; i++)
         {
@@ -118,11 +118,17 @@ public static class CardShots
             for (int c = 0; c < 3; c++)
                 worst = Math.Max(worst, Math.Abs(p[i * 4 + c] - q[i * 4 + c]));
             differ += worst > 0 ? 1 : 0;
+            if (worst > 0)
+            {
+                int x = i % a.Width, y = i / a.Width;
+                (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+            }
+
             far += worst > 24 ? 1 : 0;
             most = Math.Max(most, worst);
         }
 
-        Console.WriteLine($"compare: {differ} of {a.Width * a.Height} pixels differ, {far} by more than 24, at most {most}: {args[0]} {args[1]}");
+        Console.WriteLine($"compare: {differ} of {a.Width * a.Height} pixels differ, {far} by more than 24, at most {most}{(differ > 0 ? $", within x {left}-{right}, y {top}-{bottom}" : "")}: {args[0]} {args[1]}");
         Raylib.UnloadImage(a);
         Raylib.UnloadImage(b);
         return 0;
