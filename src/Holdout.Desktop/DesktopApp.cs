@@ -24,17 +24,8 @@ public static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         var log = new ConsoleLog();
-        JsonSettingsStore settings;
-        try
-        {
-            // Also moves an unreadable settings file aside, with one warning, and carries on.
-            settings = new JsonSettingsStore(options.DataDir, log);
-        }
-        catch (DataFolderException e)
-        {
-            Fatal.Report(e.Message);
+        if (SettingsOpening.TryOpen(options.DataDir, log) is not { } settings)
             return ExitCodes.DataFolder;
-        }
 
         using var analytics = new AnalyticsSink(options.DataDir, log);
         try
