@@ -151,8 +151,6 @@ public sealed unsafe class UiAtlasTests
     {
         public static readonly NoModels Instance = new();
 
-        public void DrawModelItem(in UiDrawItem item)
-        {
-        }
+        public int DrawModelItems(List<UiDrawItem> items, int start, int count) => 0;
     }
 }

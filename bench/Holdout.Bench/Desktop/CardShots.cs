@@ -16,7 +16,7 @@ namespace Holdout.Bench.Desktop;
 /// <summary>
 /// Each level's start card in the real window: the canvas draw calls of one picture and the picture
 /// itself, to compare screen-canvas changes by. Switch <c>--desktop-cards FOLDER</c>; <c>--no-atlas</c>
-/// draws every screen texture on its own.
+/// draws every screen texture on its own, <c>--unmerged</c> every mesh (the canvas's models too).
 /// </summary>
 public static class CardShots
 {
@@ -36,6 +36,7 @@ public static class CardShots
         for (int number = 1; number <= 5; number++)
         {
             using var renderer = new EngineRenderer(kit, sounds, _ => { });
+            renderer.Merge = !args.Contains("--unmerged");
             var list = GameScenes.BuildList.ToArray();
             var store = new MemorySettingsStore();
             store.SetInt("_n_level", number - 1);

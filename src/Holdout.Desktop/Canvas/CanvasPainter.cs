@@ -9,7 +9,8 @@ namespace Holdout.Desktop.Drawing;
 /// <summary>Draws the 3D model items of a canvas's draw list (meshes under UI nodes).</summary>
 public interface IModelItemDrawer
 {
-    void DrawModelItem(in UiDrawItem item);
+    /// <summary>Draws the run of <paramref name="count"/> model items from <paramref name="start"/>; returns the draw calls made.</summary>
+    int DrawModelItems(List<UiDrawItem> items, int start, int count);
 }
 
 /// <summary>
@@ -48,6 +49,21 @@ public sealed class CanvasPainter
         {
             UiDrawItem item = items[i];
             Clip(item, screenHeight);
+            if (item.Kind == UiDrawKind.Model)
+            {
+                // Consecutive models under one clip are drawn together, so they can share draws.
+                int end = i + 1;
+                while (end < items.Count && items[end].Kind == UiDrawKind.Model && SameClip(items[end], item))
+                {
+                    end++;
+                }
+
+                Draws += models.DrawModelItems(items, i, end - i);
+                batchTexture = 0;
+                i = end - 1;
+                continue;
+            }
+
             switch (item.Kind)
             {
                 case UiDrawKind.Image:
@@ -55,11 +71,6 @@ public sealed class CanvasPainter
                     break;
                 case UiDrawKind.Text:
                     Text(item, screenHeight);
-                    break;
-                case UiDrawKind.Model:
-                    models.DrawModelItem(item);
-                    batchTexture = 0;
-                    Draws++;
                     break;
             }
         }
@@ -70,6 +81,8 @@ public sealed class CanvasPainter
             scissorOn = false;
         }
     }
+
+    private static bool SameClip(in UiDrawItem a, in UiDrawItem b) => a.Clipped == b.Clipped && (!a.Clipped || a.Clip == b.Clip);
 
     /// <summary>A bottom-left-origin box as a window rectangle.</summary>
     public static Rectangle ToWindow(Rect r, int screenHeight) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);

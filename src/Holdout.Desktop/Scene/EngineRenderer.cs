@@ -140,30 +140,6 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
         };
     }
 
-    public void DrawModelItem(in UiDrawItem item)
-    {
-        if (!haveView || item.Source is not MeshRenderer renderer || renderer.Mesh == null)
-        {
-            return;
-        }
-
-        GpuMesh? gpu = meshes.Get(renderer.Mesh);
-        if (gpu == null)
-        {
-            return;
-        }
-
-        if (!depthClearedForModels)
-        {
-            DepthBuffer.Clear();
-            depthClearedForModels = true;
-        }
-
-        Raylib.BeginMode3D(view);
-        DrawMesh(gpu, renderer.Node.LocalToWorld, renderer.Material, item.Color.A);
-        Raylib.EndMode3D();
-    }
-
     public void Dispose()
     {
         if (disposed)
@@ -173,6 +149,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
 
         disposed = true;
         merged.Dispose();
+        modelBatches.Dispose();
         batches.Dispose();
         textures.Dispose();
         meshes.Dispose();
