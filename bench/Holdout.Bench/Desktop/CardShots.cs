@@ -60,6 +60,7 @@ public static class CardShots
                 host.RunUntilOrFail(SHOP.fn_Is_Open, "the shop");
                 Drawn(host, 20);
                 Shot(host, renderer, folder, "shop", "shop");
+                Console.WriteLine($"desktop-cards: shop: {RenderedBytes(host, renderer, 120):F1} managed bytes a frame drawing it");
             }
 
             host.Runtime.Renderer = null;
@@ -78,6 +79,23 @@ public static class CardShots
         bool saved = Screenshot.Save(path);
         Raylib.EndDrawing();
         Console.WriteLine($"desktop-cards: {what}: {draws} canvas draw calls; picture {(saved ? "saved to" : "NOT saved to")} {path}");
+    }
+
+    private static double RenderedBytes(HeadlessHost host, EngineRenderer renderer, int frames)
+    {
+        for (int i = 0; i < 30; i++)
+            Render(host, renderer);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+            Render(host, renderer);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+
+    private static void Render(HeadlessHost host, EngineRenderer renderer)
+    {
+        Raylib.BeginDrawing();
+        renderer.Render(host.Runtime);
+        Raylib.EndDrawing();
     }
 
     private static void Drawn(HeadlessHost host, int frames)
