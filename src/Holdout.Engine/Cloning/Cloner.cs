@@ -70,6 +70,8 @@ internal sealed class Cloner
         if (parent != null)
             n.AttachChildSilently(parent);
         var comps = source.Components;
+        o.ReserveComponents(comps.Count);
+        n.ReserveChildren(source.Node.ChildList.Count);
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

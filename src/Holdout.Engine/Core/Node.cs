@@ -128,6 +128,13 @@ public sealed partial class Node
         return null;
     }
 
+    /// <summary>Sizes the child list for a clone that will hold <paramref name="count"/>, so it is not regrown on the way.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (children.Capacity < count)
+            children.Capacity = count;
+    }
+
     /// <summary>Links a freshly built node under a parent without any activity or pose bookkeeping.</summary>
     internal void AttachChildSilently(Node parent)
     {

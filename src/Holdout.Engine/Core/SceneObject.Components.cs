@@ -18,6 +18,14 @@ public sealed partial class SceneObject
         return c;
     }
 
+    /// <summary>Sizes the component list for a clone that will hold <paramref name="count"/>, so it is not regrown on the way.</summary>
+    internal void ReserveComponents(int count)
+    {
+        // Exact: EnsureCapacity would round a single component up to four slots.
+        if (components.Capacity < count)
+            components.Capacity = count;
+    }
+
     /// <summary>Adds a component without any lifecycle call: used while cloning, before fields are copied.</summary>
     internal Component AddComponentForClone(Type type)
     {
