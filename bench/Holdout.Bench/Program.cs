@@ -19,6 +19,8 @@ switch (args.FirstOrDefault())
     case "--desktop-level":
         LevelWindowBenchmark.Run(rest);
         break;
+    case "--hostage-shots":
+        return HostageShots.Run(rest);
     case "--spawn-wave":
         SpawnWave.Run(rest);
         break;

@@ -12,6 +12,7 @@ using Raylib_cs;
 namespace Holdout.Desktop.Tests;
 
 /// <summary>The engine renderer in a real window, in this process.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class RendererAllocationTests
 {
     [DisplayFact]

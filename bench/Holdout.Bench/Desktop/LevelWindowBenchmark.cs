@@ -6,6 +6,8 @@ using Holdout.Desktop.Drawing;
 using Holdout.Desktop.Platform;
 using Holdout.Desktop.Rendering;
 using Holdout.Engine;
+using TextLabel = Holdout.Engine.Rendering.TextLabel;
+using Holdout.Engine.UI;
 using Raylib_cs;
 using EngineCamera = Holdout.Engine.Rendering.Camera;
 
@@ -15,11 +17,12 @@ namespace Holdout.Bench.Desktop;
 /// Level 5 in the real window during a fight (<see cref="LevelFight"/>: 14 officers, about 100
 /// banknotes in the air, two piles of 20 items), three ways in alternating rounds: (1) a bare
 /// Raylib-cs loop replaying the very mesh and outline draws the renderer made for the current
-/// picture, nothing else; (2) <see cref="EngineRenderer.Render"/> alone on the same picture (scene
-/// walk, batches, outlines, guide line, labels, the screen canvas); (3) whole game frames, the fight
-/// going on, drawn. Prints frame rates, the ratio to the bare loop and the draw calls per frame.
-/// Needs a display (Xvfb is fine). Switch <c>--desktop-level</c>; options <c>--frames N</c>, <c>--rounds N</c>, <c>--screenshot PATH</c> (the
-/// fight's picture after the warm-up, to compare renderers by).
+/// picture, first alone, then with the same labels and canvas draw lists painted over them;
+/// (2) <see cref="EngineRenderer.Render"/> alone on the same picture (scene walk, batches, outlines,
+/// guide line, labels, the screen canvas); (3) whole game frames, the fight going on, drawn. Prints frame rates, the ratio to the bare loop and the draw calls per frame.
+/// Needs a display (Xvfb is fine). Switch <c>--desktop-level</c>; options <c>--frames N</c>,
+/// <c>--rounds N</c>, <c>--screenshot PATH</c> (the fight's picture after the warm-up, to compare
+/// renderers by), <c>--unmerged</c> (every renderer drawn on its own, nothing culled: the old path).
 /// </summary>
 public static class LevelWindowBenchmark
 {
@@ -43,6 +46,7 @@ public static class LevelWindowBenchmark
         var fight = LevelFight.Start();
         Runtime runtime = fight.Level.Host.Runtime;
         runtime.Renderer = renderer;
+        renderer.Merge = !args.Contains("--unmerged");
         for (int i = 0; i < 30; i++)
             GameFrame(fight);
 
@@ -62,11 +66,14 @@ public static class LevelWindowBenchmark
         {
             GameFrame(fight);
             int draws = bare.Record(runtime, renderer);
-            var b = Measure(window, bare.Frame, frames, warmup);
+            int mergedDraws = renderer.MergedDraws;
+            var m = Measure(window, () => bare.Frame(false), frames, warmup);
+            var b = Measure(window, () => bare.Frame(true), frames, warmup);
             var r = Measure(window, () => RenderOnly(runtime, renderer), frames, warmup);
             var g = Measure(window, () => GameFrame(fight), frames, warmup);
-            Console.WriteLine($"desktop-level: round {round}: {draws} mesh draws ({bare.LitCount} lit, {bare.OutlineCount} outlines) per frame");
-            Report(round, "bare replay", b, b);
+            Console.WriteLine($"desktop-level: round {round}: {draws} mesh draws ({bare.LitCount} lit, {bare.OutlineCount} outlines) per frame, {mergedDraws} of them merged");
+            Report(round, "bare meshes", m, m);
+            Report(round, "bare picture", b, b);
             Report(round, "renderer alone", r, b);
             Report(round, "game frames", g, b);
         }
@@ -120,9 +127,16 @@ public static class LevelWindowBenchmark
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int value) && value > 0 ? value : fallback;
     }
 
-    /// <summary>The renderer's mesh and outline draws of one picture, replayed straight through the kit.</summary>
+    /// <summary>
+    /// The renderer's mesh and outline draws of one picture, replayed straight through the kit; with the
+    /// screen items, also the same labels and canvas draw lists painted again (nothing walked or collected).
+    /// </summary>
     private sealed class BareReplay(RenderKit kit)
     {
+        private readonly List<TextLabel> labels = [];
+        private readonly List<List<UiDrawItem>> canvases = [];
+        private EngineRenderer? renderer;
+        private EngineCamera? camera;
         private readonly List<LitDraw> lit = [];
         private readonly List<OutlineDraw> outlines = [];
         private Camera3D view;
@@ -143,7 +157,9 @@ public static class LevelWindowBenchmark
             RenderOnly(runtime, renderer);
             kit.Lit.Recorder = null;
             kit.Outlines.Recorder = null;
-            var camera = EngineCamera.FindMain(runtime)!;
+            camera = EngineCamera.FindMain(runtime)!;
+            this.renderer = renderer;
+            renderer.KeepScreenItems(runtime, labels, canvases);
             view = EngineRenderer.ViewOf(camera, Vector3.Zero);
             background = Handedness.ToBytes(camera.Background with { A = 1f });
             near = camera.NearClip;
@@ -151,7 +167,7 @@ public static class LevelWindowBenchmark
             return lit.Count + outlines.Count;
         }
 
-        public void Frame()
+        public void Frame(bool withScreenItems)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
@@ -169,6 +185,9 @@ public static class LevelWindowBenchmark
             foreach (var o in outlines)
                 kit.Outlines.Draw(o.Mesh, o.World, o.Colour, o.Width);
             Raylib.EndMode3D();
+            if (withScreenItems)
+                renderer!.PaintScreenItems(camera!, labels, canvases, Raylib.GetScreenHeight());
+            Rlgl.DrawRenderBatchActive();
             Raylib.EndDrawing();
         }
     }

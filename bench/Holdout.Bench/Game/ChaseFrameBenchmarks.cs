@@ -19,7 +19,8 @@ public class ChaseFrameBenchmarks
     public void Setup()
     {
         level = ChaseLevel.Boot();
-        level.AddOfficers(Officers);
+        level.RobberArmed = false;
+        level.AddOfficers(Officers, armed: false);
         // Let them close in and bunch up around the robber: the crowded steady state.
         for (int i = 0; i < 400; i++)
             level.Frame();

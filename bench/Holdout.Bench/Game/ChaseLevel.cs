@@ -18,6 +18,7 @@ namespace Holdout.Bench.Game;
 public sealed class ChaseLevel
 {
     private readonly List<Unit> officers = new();
+    private readonly List<Unit> toDisarm = new();
     private float angle;
 
     private ChaseLevel(HeadlessHost host, LevelSceneParts parts)
@@ -31,6 +32,9 @@ public sealed class ChaseLevel
     public LevelSceneParts Parts { get; }
 
     public IReadOnlyList<Unit> Officers => officers;
+
+    /// <summary>False switches the robber's weapon off too, so that the frame is the chase alone.</summary>
+    public bool RobberArmed { get; set; } = true;
 
     /// <summary>Boots the game on level <paramref name="number"/> (5 unless said) and waits until the level is playing.</summary>
     public static ChaseLevel Boot(int seed = 1, HeadlessHost? host = null, int number = 5)
@@ -51,8 +55,11 @@ public sealed class ChaseLevel
         return new ChaseLevel(host, parts!);
     }
 
-    /// <summary>Clones <paramref name="count"/> officers on walkable ground 4–14 units around the robber.</summary>
-    public void AddOfficers(int count, int seed = 7)
+    /// <summary>
+    /// Clones <paramref name="count"/> officers on walkable ground 4–14 units around the robber. Unless
+    /// <paramref name="armed"/>, their weapons are switched off as soon as they have them, so they only chase.
+    /// </summary>
+    public void AddOfficers(int count, int seed = 7, bool armed = true)
     {
         var mesh = NavigationWorld.Of(Host.Runtime).Mesh ?? throw new InvalidOperationException("no walkable mesh");
         var random = new Random(seed);
@@ -71,17 +78,32 @@ public sealed class ChaseLevel
             while (!mesh.IsWalkable(at) && ++tries < 10_000);
             var clone = Host.Runtime.Instantiate(template, at, Quaternion.Identity);
             officers.Add(clone.GetComponent<Unit>()!);
+            if (!armed)
+                toDisarm.Add(officers[^1]);
         }
     }
 
-    /// <summary>One frame of the chase: the robber steered around a circle, every officer sent after him.</summary>
+    /// <summary>One frame of the chase: the robber steered around a circle, kept alive, every officer sent after him, new unarmed ones disarmed.</summary>
     public void Frame()
     {
         angle += 0.02f;
         Host.Input.Steer = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        for (int i = toDisarm.Count - 1; i >= 0; i--)
+        {
+            if (toDisarm[i]._Ataka is { IsAlive: true } weapon)
+            {
+                weapon.Enabled = false;
+                toDisarm.RemoveAt(i);
+            }
+        }
+
         var robber = HERO.Robber;
         if (robber != null)
         {
+            // The officers shoot: he is healed each frame so that the fight, not a defeat, is measured.
+            robber._all_hp = robber._max_hp;
+            if (!RobberArmed && robber._Ataka is { IsAlive: true, Enabled: true } gun)
+                gun.Enabled = false;
             var target = robber.Node.Position;
             for (int i = 0; i < officers.Count; i++)
             {

@@ -11,6 +11,9 @@ public static class ChaseScaling
 {
     public static void Run(string[] args)
     {
+        // --armed lets the officers shoot (the fight); by default they only chase.
+        bool armed = args.Contains("--armed");
+        args = args.Where(a => a != "--armed").ToArray();
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 400;
         // A second argument runs one count only (for a profiler); the first boot is a JIT warm-up.
         int[] counts = args.Length > 1 && int.TryParse(args[1], out int only) ? [only] : [10, 25, 50, 100, 200];
@@ -19,7 +22,8 @@ public static class ChaseScaling
         for (int k = 0; k < counts.Length; k++)
         {
             var level = ChaseLevel.Boot();
-            level.AddOfficers(counts[k]);
+            level.RobberArmed = armed;
+            level.AddOfficers(counts[k], armed: armed);
             for (int i = 0; i < 400; i++)
                 level.Frame();
             GC.Collect();
@@ -28,9 +32,13 @@ public static class ChaseScaling
             int gcs = GC.CollectionCount(0);
             for (int i = 0; i < frames; i++)
             {
+                long a0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 level.Frame();
                 times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+                long a1 = GC.GetAllocatedBytesForCurrentThread() - a0;
+                if (a1 > 0 && Environment.GetEnvironmentVariable("SHOW_ALLOC") == "1")
+                    Console.WriteLine($"  frame {i} allocated {a1} B");
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Array.Sort(times);
@@ -47,7 +55,7 @@ public static class ChaseScaling
     private static void WarmUp()
     {
         var level = ChaseLevel.Boot();
-        level.AddOfficers(10);
+        level.AddOfficers(10, armed: false);
         for (int i = 0; i < 300; i++)
             level.Frame();
     }

@@ -38,7 +38,7 @@ public sealed unsafe class BatchChunk(EngineMaterial? material)
 
     internal bool Fits(int vertices) => VertexCount == 0 || VertexCount + vertices <= MaxVertices;
 
-    /// <summary>Appends a mesh moved by <paramref name="world"/>; normals by its inverse transpose, winding turned back when it mirrors.</summary>
+    /// <summary>Appends a mesh moved by <paramref name="world"/>; normals by its inverse transpose (not normalised), winding turned back when it mirrors.</summary>
     internal void Append(Vector3[] meshPositions, Vector3[] meshNormals, Vector2[] meshUvs, ushort[] meshIndices, in Matrix4x4 world)
     {
         int start = VertexCount;
@@ -50,10 +50,9 @@ public sealed unsafe class BatchChunk(EngineMaterial? material)
         Vector3[] nn = normals;
         for (int i = 0; i < n; i++)
         {
+            // The lit shader normalises normals itself, so they go as the inverse transpose leaves them.
             p[start + i] = Vector3.Transform(meshPositions[i], world);
-            Vector3 v = Vector3.TransformNormal(meshNormals[i], normalMatrix);
-            float length = v.LengthSquared();
-            nn[start + i] = length > 1e-20f ? v * (1f / MathF.Sqrt(length)) : Vector3.UnitY;
+            nn[start + i] = Vector3.TransformNormal(meshNormals[i], normalMatrix);
         }
 
         Array.Copy(meshUvs, 0, uvs, start, n);

@@ -32,10 +32,14 @@ public sealed class DynamicBatches : IDisposable
     /// <summary>What to draw this frame: chunks in the order their materials were first met.</summary>
     public IReadOnlyList<BatchChunk> Chunks => used;
 
-    /// <summary>True when the mesh is small enough and has the arrays merging needs.</summary>
-    public static bool CanMerge(EngineMesh mesh, out Vector3[] positions, out Vector3[] normals, out Vector2[] uvs, out ushort[] indices)
+    /// <summary>
+    /// True when the mesh is small enough and has the arrays merging needs. Round built-in shapes come
+    /// as coarse as <see cref="ShapeDetail"/> allows at <paramref name="pixelsPerUnit"/> (0 for full detail).
+    /// </summary>
+    public static bool CanMerge(EngineMesh mesh, in Matrix4x4 world, float pixelsPerUnit, out Vector3[] positions, out Vector3[] normals, out Vector2[] uvs, out ushort[] indices)
     {
-        MeshData? shape = EngineShapes.Data(mesh.Shape);
+        MeshData? shape = mesh.Shape == Holdout.Engine.Rendering.MeshShape.Custom ? null
+            : pixelsPerUnit > 0f ? ShapeDetail.For(mesh.Shape, world, pixelsPerUnit) : EngineShapes.Data(mesh.Shape);
         positions = shape?.Positions ?? mesh.Positions;
         normals = shape?.Normals ?? mesh.Normals;
         uvs = shape?.Uvs ?? mesh.TexCoords;
@@ -54,10 +58,13 @@ public sealed class DynamicBatches : IDisposable
         }
     }
 
-    /// <summary>Adds one mesh placed by its engine world matrix; false when it must be drawn on its own.</summary>
-    public bool Add(EngineMesh mesh, EngineMaterial? material, in Matrix4x4 world)
+    /// <summary>
+    /// Adds one mesh placed by its engine world matrix, where a world unit covers about
+    /// <paramref name="pixelsPerUnit"/> pixels on screen; false when it must be drawn on its own.
+    /// </summary>
+    public bool Add(EngineMesh mesh, EngineMaterial? material, in Matrix4x4 world, float pixelsPerUnit = 0f)
     {
-        if (!CanMerge(mesh, out Vector3[] positions, out Vector3[] normals, out Vector2[] uvs, out ushort[] indices))
+        if (!CanMerge(mesh, world, pixelsPerUnit, out Vector3[] positions, out Vector3[] normals, out Vector2[] uvs, out ushort[] indices))
         {
             return false;
         }

@@ -212,6 +212,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
         transparent.Clear();
         volume.Set(camera, Shake.Offset, Aspect());
         merged.BeginFrame();
+        int screenHeight = Raylib.GetScreenHeight();
         List<DrawItem> dynamic = gather.Dynamic;
         Vector3 eye = camera.Node.Position;
         Vector3 forward = camera.Node.Forward;
@@ -230,7 +231,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
                 continue;
             }
 
-            if (Mergeable(item.Renderer.Material) && merged.Add(item.Renderer.Mesh!, item.Renderer.Material, world))
+            if (Mergeable(item.Renderer.Material) && merged.Add(item.Renderer.Mesh!, item.Renderer.Material, world, volume.PixelsPerUnit(world.Translation, screenHeight)))
             {
                 continue;
             }

@@ -31,6 +31,18 @@ public struct ViewVolume
         IsSet = true;
     }
 
+    /// <summary>Screen pixels per world unit at <paramref name="point"/>'s depth, for a view <paramref name="screenHeight"/> pixels tall.</summary>
+    public readonly float PixelsPerUnit(Vector3 point, int screenHeight)
+    {
+        if (!IsSet)
+        {
+            return 0f;
+        }
+
+        float z = MathF.Max(Vector3.Dot(point - eye, forward), near);
+        return screenHeight * 0.5f / (z * tanY);
+    }
+
     public readonly bool Sees(Vector3 centre, float radius)
     {
         if (!IsSet)

@@ -46,6 +46,13 @@ public sealed class NavAgent
     /// <summary>When on, the agent slows down before the end of its path instead of stopping at full speed.</summary>
     public bool AutoBraking { get; set; }
 
+    /// <summary>
+    /// Whether the agent stands when others crowd its goal. An agent steered from moment to moment
+    /// (the player's) turns this off: its goal is just ahead, so yielding would stop it dead
+    /// against anyone standing there, while its body still cannot pass through them.
+    /// </summary>
+    public bool YieldsToCrowd { get; set; } = true;
+
     /// <summary>Spacing radius between agents; walls keep the radius the mesh was built for.</summary>
     public float Radius { get; set; }
 

@@ -176,7 +176,7 @@ public sealed partial class NavCrowd
             return;
         }
 
-        if (agent.GoalCrowded && distanceToEnd <= CrowdedGoalReach(agent))
+        if (agent.GoalCrowded && agent.YieldsToCrowd && distanceToEnd <= CrowdedGoalReach(agent))
         {
             agent.Stand();
             return;

@@ -134,6 +134,7 @@ public sealed partial class PhysicsWorld
         {
             rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             InsertBySequence(rb.Colliders, c);
+            rb.SweepReach = -1f;
             ApplyMass(rb);
         }
         byShapeId[shape.ShapeId] = c;
@@ -157,6 +158,7 @@ public sealed partial class PhysicsWorld
         {
             rb.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             rb.Colliders.Remove(c);
+            rb.SweepReach = -1f;
             ApplyMass(rb);
             rb.Body.SetActivationState(true);
         }

@@ -23,6 +23,8 @@ public sealed partial class PhysicsWorld
                 FollowNode(rb, body, pos, rot, moved, dt);
             else if (moved)
                 Teleport(rb, body, pos, rot);
+            if (rb.ContinuousCollision && body.MotionType == MotionType.Dynamic)
+                SweepWhenFast(rb, body, dt / world.SubstepCount);
         }
         foreach (var c in statics)
         {
@@ -37,6 +39,47 @@ public sealed partial class PhysicsWorld
             c.StaticPosition = pos;
             c.StaticRotation = rot;
         }
+    }
+
+    /// <summary>
+    /// Continuous collision costs a sweep of every pair the body meets, yet only a body that crosses a
+    /// good part of its own thickness in one substep can pass through something (it must move past its
+    /// whole thickness and the wall's). A body asking for it sweeps while it moves more than half its
+    /// thinnest half-extent a substep (and until it slows below a quarter), so a walking character does
+    /// not sweep at every step and a flung one still does.
+    /// </summary>
+    private static void SweepWhenFast(Rigidbody rb, RigidBody body, float substep)
+    {
+        if (rb.SweepReach < 0f)
+        {
+            var (thinnest, widest) = HalfExtents(rb);
+            rb.SweepReach = thinnest * 0.5f;
+            rb.SpinReach = widest;
+        }
+        var v = body.Velocity;
+        var w = body.AngularVelocity;
+        // The fastest point: the centre's speed plus the spin times the farthest reach.
+        float travel = (MathF.Sqrt(v.X * v.X + v.Y * v.Y + v.Z * v.Z) + MathF.Sqrt(w.X * w.X + w.Y * w.Y + w.Z * w.Z) * rb.SpinReach) * substep;
+        bool sweep = body.EnableCcd ? travel > rb.SweepReach * 0.5f : travel > rb.SweepReach;
+        if (sweep != body.EnableCcd)
+            body.EnableCcd = sweep;
+    }
+
+    /// <summary>The thinnest half-extent of any of the body's shapes, and the farthest any reaches from the body's centre.</summary>
+    private static (float Thinnest, float Widest) HalfExtents(Rigidbody rb)
+    {
+        float thinnest = float.MaxValue, widest = 0f;
+        foreach (var c in rb.Colliders)
+        {
+            if (c.Shape == null)
+                continue;
+            c.Shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+            var size = box.Max - box.Min;
+            thinnest = MathF.Min(thinnest, 0.5f * MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+            widest = MathF.Max(widest, JVector.Max(JVector.Abs(box.Max), JVector.Abs(box.Min)).Length());
+        }
+        // No shape yet: sweep at any speed until one is known.
+        return thinnest == float.MaxValue ? (0f, 0f) : (thinnest, widest);
     }
 
     /// <summary>A kinematic body gets the velocity that brings it to its node within the step, so it pushes what is in the way.</summary>

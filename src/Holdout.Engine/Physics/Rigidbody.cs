@@ -105,6 +105,7 @@ public sealed partial class Rigidbody : Component
             continuousCollision = value;
             if (Body != null)
                 Body.EnableCcd = value;
+            SweepReach = -1f;
         }
     }
 
@@ -166,6 +167,12 @@ public sealed partial class Rigidbody : Component
 
     /// <summary>The colliders that make up this body, in creation order.</summary>
     internal List<Collider> Colliders { get; } = new();
+
+    /// <summary>How far the body may move in a substep before it needs to sweep; below 0 until measured from its shapes.</summary>
+    internal float SweepReach { get; set; } = -1f;
+
+    /// <summary>The farthest any of the body's shapes reaches from its centre (for how fast a spin moves its edge).</summary>
+    internal float SpinReach { get; set; }
 
     /// <summary>The node pose last seen (kinematic) or written (dynamic), to tell script moves apart.</summary>
     internal Vector3 LastNodePosition { get; set; }

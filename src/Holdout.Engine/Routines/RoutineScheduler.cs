@@ -45,25 +45,12 @@ public sealed class RoutineScheduler
         var list = owner.Routines;
         if (list == null)
             return;
-        // A routine of this owner that waits on another of its routines is being stopped too: it
-        // must not run on when the one it waits for is stopped first.
-        var outer = stoppingOwner;
-        stoppingOwner = owner;
-        try
+        for (int i = list.Count - 1; i >= 0; i--)
         {
-            for (int i = list.Count - 1; i >= 0; i--)
-            {
-                if (i < list.Count)
-                    Finish(list[i]);
-            }
-        }
-        finally
-        {
-            stoppingOwner = outer;
+            if (i < list.Count)
+                Finish(list[i]);
         }
     }
-
-    private Component? stoppingOwner;
 
     internal void RunFrameQueue() => RunQueue(ref frameQueue);
 
@@ -233,7 +220,7 @@ public sealed class RoutineScheduler
         for (int i = 0; i < r.Waiters.Count; i++)
         {
             var (w, gen) = r.Waiters[i];
-            if (w.Generation == gen && w.IsRunning && w.Kind == WaitKind.Routine && w.Owner != stoppingOwner)
+            if (w.Generation == gen && w.IsRunning && w.Kind == WaitKind.Routine)
                 Advance(w);
         }
         r.Waiters.Clear();

@@ -71,6 +71,14 @@ public sealed partial class AutoPlayer
         }
     }
 
+    /// <summary>The spot in front of the big door on the robber's side: a door may face either way.</summary>
+    private static Vector3 fn_Big_Door_Front(Door_Big door, Vector3 from)
+    {
+        var ahead = door.Node.Position + 0.7f * door.Node.Forward;
+        var behind = door.Node.Position - 0.7f * door.Node.Forward;
+        return Vector3.DistanceSquared(ahead, from) <= Vector3.DistanceSquared(behind, from) ? ahead : behind;
+    }
+
     /// <summary>The next thing to do, in a player's order: fight a wave; else unload, build, loot, blast, and start the wave.</summary>
     private Goal fn_Choose(GAME game, Unit robber)
     {
@@ -89,6 +97,13 @@ public sealed partial class AutoPlayer
             return fn_Walk_Goal(van!.Node.Position + fn_Zone_Offset(van), van, 0.4f);
         }
 
+        // The first tutorial holds everything back until the big door is blown: that comes first.
+        if (LEVEL._ is { _tutorial: true, _tutorial_npc: false } && fn_Closed_Big_Door() is { } first)
+        {
+            Doing = "blowing the big door";
+            return fn_Walk_Goal(fn_Big_Door_Front(first, here), first, 0.25f);
+        }
+
         if (fn_Door_To_Build(robber, here) is { } place)
         {
             Doing = "building a door";
@@ -105,7 +120,7 @@ public sealed partial class AutoPlayer
         if (fn_Closed_Big_Door() is { } big)
         {
             Doing = "blowing the big door";
-            return fn_Walk_Goal(big.Node.Position + 0.7f * big.Node.Forward, big, 0.25f);
+            return fn_Walk_Goal(fn_Big_Door_Front(big, here), big, 0.25f);
         }
 
         if (calm && !game._b_gta)

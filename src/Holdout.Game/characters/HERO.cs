@@ -76,6 +76,8 @@ public sealed partial class HERO : Ctrl
         var agent = _Unit._Agent;
         if (agent == null)
             yield break;
+        // Steered half a unit ahead, the robber must not stand still because someone stands there.
+        agent.YieldsToCrowd = false;
         agent.SetDestination(Node.Position + Node.Forward);
         while (true)
         {

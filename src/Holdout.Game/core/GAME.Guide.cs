@@ -18,6 +18,8 @@ public sealed partial class GAME
     /// </summary>
     public IEnumerator ie_Path(Color _C)
     {
+        if (_b_off)
+            yield break;
         _Path = new NavPath();
         var lineObject = Runtime.CreateObject("Tutor_Line", Object.Scene);
         lineObject.Node.SetParent(Node);
@@ -48,9 +50,7 @@ public sealed partial class GAME
             var material = _Line.Material;
             material.TextureOffset = new Vector2(material.TextureOffset.X - Time.DeltaTime, material.TextureOffset.Y);
 
-            var target = targets[0].Position;
-            if (HERO.Robber is { } robber
-                && navigation.CalculatePath(robber.Node.Position, new Vector3(target.X, 0f, target.Z), _Path))
+            if (HERO.Robber is { } robber && fn_Tutor_Path(navigation, robber.Node.Position, targets[0].Position, _Path))
             {
                 var corners = _Path.Corners;
                 _Line.PositionCount = corners.Length;
@@ -94,6 +94,20 @@ public sealed partial class GAME
         }
     }
 
+    /// <summary>
+    /// The walkable path from <paramref name="from"/> to the point below <paramref name="target"/>. A
+    /// target standing in a doorway (a shut door) may lie where nobody walks, or snap to the far
+    /// side of its door: then the line leads to the spot a unit in front of it, on this side.
+    /// </summary>
+    private static bool fn_Tutor_Path(NavigationWorld navigation, Vector3 from, Vector3 target, NavPath path)
+    {
+        var below = new Vector3(target.X, 0f, target.Z);
+        if (navigation.CalculatePath(from, below, path))
+            return true;
+        var back = new Vector3(from.X - below.X, 0f, from.Z - below.Z);
+        return back.LengthSquared() > 1e-6f && navigation.CalculatePath(from, below + Vector3.Normalize(back), path);
+    }
+
     /// <summary>Target list <paramref name="step"/> of the level, or null when the level has none under that index.</summary>
     private static List<Node>? fn_Tutor_List(int step)
     {
@@ -103,22 +117,25 @@ public sealed partial class GAME
 
     /// <summary>
     /// Takes off the front of the list what the player can never reach now: a target that no longer
-    /// exists, or a loose item whose pick-up is switched off (a door shot open before building is
-    /// taught sheds leaves into the list). Without this the step, and the level routine, would wait forever.
+    /// exists, a loose item whose pick-up is switched off (a door shot open before building is
+    /// taught sheds leaves into the list), or a hostage that is no longer free (taken before the
+    /// step, when taking does not count for it). Without this the step, and the level routine, would wait forever.
     /// </summary>
     private static void fn_Tutor_Drop_Unreachable(List<Node>? targets)
     {
         while (targets is { Count: > 0 })
         {
             var first = targets[0];
-            if (first != null && first.Object.IsAlive && !first.Object.IsDestroyRequested && !fn_Pick_Up_Off(first))
+            if (first != null && first.Object.IsAlive && !first.Object.IsDestroyRequested && !fn_Out_Of_Reach(first))
                 return;
             targets.RemoveAt(0);
         }
     }
 
-    private static bool fn_Pick_Up_Off(Node target)
+    private static bool fn_Out_Of_Reach(Node target)
     {
+        if (target.Object.GetComponent<Npc>() is { } hostage)
+            return !GAME._._npc_S.Contains(hostage);
         var item = target.Object.GetComponent<Stack>();
         if (item == null || !item.IsAlive)
             return false;

@@ -11,8 +11,16 @@ public sealed partial class GAME
     public static string fn_Timer_Text(float _t_go)
     {
         int seconds = (int)_t_go;
-        return (_t_go < 10f ? "00:0" : "00:") + seconds.ToString(CultureInfo.InvariantCulture);
+        if (_t_go >= 0f && seconds < TimerTexts.Length)
+            return TimerTexts[seconds];
+        return TimerText(_t_go, seconds);
     }
+
+    // The countdown's texts for 0–99 s, made up front: a wave's countdown then allocates nothing.
+    private static readonly string[] TimerTexts = Enumerable.Range(0, 100).Select(s => TimerText(s, s)).ToArray();
+
+    private static string TimerText(float _t_go, int seconds) =>
+        (_t_go < 10f ? "00:0" : "00:") + seconds.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The level routine: load progress, wait for the start panel to close, then the wave loop.</summary>
     private IEnumerator ie_Game()

@@ -122,6 +122,16 @@ public sealed partial class GAME
     /// <summary>A guided step in a fully saturated colour of hue <paramref name="hue"/>, started on the level controller and waited for.</summary>
     private RoutineHandle ie_Guided(float hue) => StartRoutine(ie_Path(Hsv.ToColor(hue)));
 
+    /// <summary>
+    /// Set when the level controller is switched off (its level is being unloaded). Stopping the
+    /// routines one by one lets each waiting one run on for a moment; no step counts as done then.
+    /// </summary>
+    private bool _b_off;
+
+    protected override void OnDisable() => _b_off = true;
+
+    protected override void OnEnable() => _b_off = false;
+
     /// <summary>The robber's own red line goes to the current list's first target, which leaves the list.</summary>
     private static void fn_Hero_Line_To_First()
     {
@@ -146,9 +156,9 @@ public sealed partial class GAME
     }
 
     /// <summary>The design event of a completed step, counted per script within a launch: Lvl:1 Tutor:1, Tutor:2…</summary>
-    private static void fn_Tutor_Done()
+    private void fn_Tutor_Done()
     {
-        if (ALL._ is not { } all)
+        if (_b_off || ALL._ is not { } all)
             return;
         string name = "Lvl:" + (all._n_level + 1).ToString(CultureInfo.InvariantCulture) + " Tutor:";
         if (LEVEL._._tutorial_npc)

@@ -53,6 +53,9 @@ public sealed partial class GAME : GameBehaviour
         GAME._ = this;
         foreach (var (a, b) in NeverColliding)
             GamePhysics.SetLayerCollision(Runtime, a, b, false);
+        // The robber's side walks through its own doors (both on layer 11): they hold back the
+        // police, and a door built in the only way out must not wall the robber in.
+        GamePhysics.SetLayerCollision(Runtime, 11, 11, false);
         RenderSettings.Of(Runtime).AmbientIntensity = 0.5f;
     }
 

@@ -41,7 +41,9 @@ public sealed partial class Phone
             fn_Show(_trn_Ready, true);
             _b_go = false;
 
-            // Ready until used; if the room's sellable hostages all go, back to waiting.
+            // Ready until used; if the room's sellable hostages all go, back to waiting. The ready
+            // sign and the outline go too, or the two signs would stand over each other and the
+            // phone would still invite a call it cannot take.
             bool used = false;
             while (true)
             {
@@ -53,6 +55,8 @@ public sealed partial class Phone
                 if (fn_real_Npc() == 0)
                 {
                     _Use?.fn_Vol(0f, true);
+                    fn_Show(_trn_Ready, false);
+                    fn_Outline(false);
                     break;
                 }
                 yield return null;

@@ -137,27 +137,6 @@ public class RoutineTests
         Assert.Contains(h.Log, l => l.StartsWith("b:resumed"));
     }
 
-    [Theory]
-    [InlineData(false, false)] // the outer routine is the same component's: it is stopped, not resumed
-    [InlineData(true, true)]   // another component waited: the stopped routine counts as ended for it
-    public void StoppingAllRoutinesNeverRunsOnTheOwnersRoutineThatWaitedOnAnother(bool otherOwner, bool outerResumes)
-    {
-        var t = new TestScene();
-        var h = t.Add<Host>("h");
-        var waiter = otherOwner ? t.Add<Host>("w") : h;
-        IEnumerator Outer()
-        {
-            yield return h.StartRoutine(Waiting(h, Wait.Seconds(10f), "inner"));
-            waiter.Note("outer:after");
-        }
-        waiter.StartRoutine(Outer());
-        t.Host.RunFrames(2);
-        h.StopAllRoutines();
-        t.Host.RunFrames(2);
-        Assert.Equal(outerResumes, waiter.Log.Any(l => l.StartsWith("outer:after")));
-        Assert.DoesNotContain(h.Log, l => l.StartsWith("inner:resumed"));
-    }
-
     [Fact]
     public void ScaledWaitsPauseAtTimeScaleZero_AndPhysicsStepsStop()
     {

@@ -146,6 +146,25 @@ public class NavCrowdTests
         Assert.True(NavTestLevels.GroundDistance(second.Position, meetingPoint) < 1f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAgentSteeredJustAheadYieldsToACrowdOnlyWhenItShould(bool yields)
+    {
+        var crowd = new NavCrowd(NavTestLevels.TwoRooms());
+        var standing = AddCharacter(crowd, new Vector3(-4f, 0f, 0.1f));
+        var steered = AddCharacter(crowd, new Vector3(-6f, 0f, 0f));
+        steered.YieldsToCrowd = yields;
+
+        Run(crowd, 2f, () => steered.SetDestination(steered.Position + new Vector3(0.5f, 0f, 0f)));
+
+        // Yielding, it stands behind the one in its way; steered by a player, it works round him.
+        if (yields)
+            Assert.True(steered.Position.X < standing.Position.X, $"stood at {steered.Position}");
+        else
+            Assert.True(steered.Position.X > standing.Position.X + 1f, $"got only to {steered.Position}");
+    }
+
     [Fact]
     public void AgentsAtTheSameSpotArePushedApart()
     {

@@ -46,6 +46,25 @@ public class ContactTests
         _ = wall;
     }
 
+    [Theory]
+    [InlineData(3.5f, false)]
+    [InlineData(60f, true)]
+    public void ABodyAskingForSweepsSweepsOnlyWhileFastAndStillStopsAtAThinWall(float speed, bool sweeps)
+    {
+        // A character's capsule: walking it crosses a sliver of its radius a substep, flung it could pass a wall.
+        var t = new PhysicsScene();
+        t.StaticBox("wall", new Vector3(5, 0.8f, 0), new Vector3(0.05f, 3, 3));
+        var body = t.Character("unit", Vector3.Zero, layer: 10, kinematic: false);
+        body.ContinuousCollision = true;
+        body.Velocity = new Vector3(speed, 0, 0);
+        t.Steps(1);
+
+        Assert.Equal(sweeps, body.Body!.EnableCcd);
+        t.Steps(speed > 10f ? 20 : 150);
+        Assert.True(body.Node.Position.X < 5f - 0.25f, $"went through: x = {body.Node.Position.X}");
+        Assert.True(body.ContinuousCollision, "the asked-for setting stays as it was set");
+    }
+
     [Fact]
     public void ShotHittingAUnitCallsBoth_AndTheShotCanChangeItselfInTheCall()
     {

@@ -16,8 +16,22 @@ public class LevelRoutineTests
     [InlineData(25.2f, "00:25")]
     [InlineData(10f, "00:10")]
     [InlineData(0.4f, "00:00")]
+    [InlineData(99.9f, "00:99")]
+    [InlineData(100.5f, "00:100")]
+    [InlineData(-0.5f, "00:00")]
     public void TimerShowsWholeSecondsTruncated(float left, string shown) =>
         Assert.Equal(shown, GAME.fn_Timer_Text(left));
+
+    [Fact]
+    public void TheCountdownsTextsAreMadeOnce()
+    {
+        GAME.fn_Timer_Text(42.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (float t = 99.5f; t >= 0f; t -= 0.5f)
+            GAME.fn_Timer_Text(t);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 
     [Fact]
     public void CountdownListTenZeroTwentyRunsItsWavesInOrder()

@@ -54,6 +54,7 @@ public class TutorialTests
         {
             story.StepUntil(() => Line() != null && Step == step.List && Targets(Step).Count > 0, "guided step " + step.List, 4000);
             Assert.Equal(Hsv.ToColor(step.Hue), Line()!.Material!.Color);
+            Assert.True(Line()!.PositionCount >= 2, $"the line of step {step.List} leads somewhere");
             seen.Add((Step, step.Hue, Hint(g), GAME._._b_armor));
 
             if (step.List == 0)
@@ -101,20 +102,17 @@ public class TutorialTests
         var story = Story.Level(2).Play();
         var g = story.G;
         CombatStory.RemoveGenerators(g);
+        var kept = Police.HostageStory.Keep(story, new Vector3(-5f, 0f, 3f), new Vector3(5f, 0f, 3f));
         var root = story.Scene.CreateObject("Test_Targets").Node;
-        Node At(string name, Vector3 p)
-        {
-            var n = story.Scene.CreateObject(name, root).Node;
-            n.Position = p;
-            return n;
-        }
-        var hostage = At("Hostage", new(-5f, 0f, 6f));
-        var phone = At("Phone", new(5f, 0f, 6f));
-        var spot = At("Spot", new(-4f, 0f, 12.5f));
-        LEVEL._._tutor_obj_S = [new() { _trn_S = [hostage] }, new() { _trn_S = [phone] }, new() { _trn_S = [spot] }];
+        var phone = story.Scene.CreateObject("Phone", root).Node;
+        var spot = story.Scene.CreateObject("Spot", root).Node;
+        spot.Position = new Vector3(-4f, 0f, 12.5f);
+        LEVEL._._tutor_obj_S = [new() { _trn_S = [kept[0].Node, kept[1].Node] }, new() { _trn_S = [phone] }, new() { _trn_S = [spot] }];
 
-        // The first wave waits for the first act of robbery, as a level without a tutorial.
+        // The first wave waits for the first act of robbery, as a level without a tutorial. A hostage
+        // taken now does not count for the hostage step, and that step does not wait for it.
         Assert.True(GAME._._b_armor);
+        Police.HostageStory.Take(story, kept[0]);
         g.Host.RunSeconds(2);
         Assert.False(GameHost.Shown(g.GamePanel(6)));
         GAME._._b_gta = true;
@@ -122,12 +120,13 @@ public class TutorialTests
         story.StepUntil(() => Line() != null, "the first guided step", 4000);
         Assert.Equal(Hsv.ToColor(Magenta), Line()!.Material!.Color);
         Assert.True(GAME._._b_armor);
-        Targets(0).Remove(hostage);
+        Assert.Equal([kept[1].Node], Targets(0));
+        Police.HostageStory.Take(story, kept[1]);
         story.StepUntil(() => TutorEvents(g).Count == 1, "the hostage step's end");
         Assert.False(GAME._._b_armor);
         Assert.Equal(Hsv.ToColor(Green), Line()!.Material!.Color);
 
-        Targets(1).Remove(phone);
+        Targets(1).Remove(phone); // what using the phone does
         story.StepUntil(() => TutorEvents(g).Count == 2, "the phone step's end");
         story.Step(5);
         Assert.Single(Targets(2)); // the walk is done only by walking there

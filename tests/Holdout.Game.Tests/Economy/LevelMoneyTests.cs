@@ -34,8 +34,10 @@ public class LevelMoneyTests
         var loose = MoneyStory.Find<Stack_Jewl>(s.Scene).Where(j => !MoneyStory.InTemplates(j)).ToList();
         int Supplied(int kind, int gensOpen) =>
             loose.Count(j => j._id == kind) + gens.Take(gensOpen).Sum(g => g!._pref_Item.Count(t => t.GetComponent<Stack_Jewl>()!._id == kind));
-        Assert.All(plan.Jewels, goal => Assert.True(Supplied(goal.Id, gens.Length) >= goal.Count, $"kind {goal.Id} can be met"));
-        Assert.Contains(plan.Jewels, goal => Supplied(goal.Id, gens.Length - 1) < goal.Count);
+        // The first tutorial never sends its last wave: there the safe of the wave before it is the last to open.
+        int open = plan.Tutorial && !plan.TutorialNpc ? gens.Length - 1 : gens.Length;
+        Assert.All(plan.Jewels, goal => Assert.True(Supplied(goal.Id, open) >= goal.Count, $"kind {goal.Id} can be met"));
+        Assert.Contains(plan.Jewels, goal => Supplied(goal.Id, open - 1) < goal.Count);
     }
 
     [Fact]

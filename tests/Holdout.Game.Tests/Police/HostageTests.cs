@@ -122,6 +122,30 @@ public class HostageTests
         Assert.True(taker.GetComponent<User_Npc>()!.Enabled);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void InTheSecondTutorialTakingAHostageAndCallingTheRansomTickOffOnlyTheSecondWavesTargets(int wave, bool ticked)
+    {
+        var s = Level();
+        var h = Keep(s, new Vector3(-4f, 0f, 5f))[0];
+        var level = LEVEL._;
+        Assert.True(level._tutorial_npc);
+        var takeList = level._tutor_obj_S[0]._trn_S;
+        var callList = level._tutor_obj_S[1]._trn_S;
+        Assert.Contains(h.Node, takeList);
+        GAME._._n_Wave = wave;
+        level._n_tutor = 0;
+        LeadIntoRobberRoom(s, h);
+        Assert.Equal(!ticked, takeList.Contains(h.Node));
+
+        level._n_tutor = 1;
+        s.Warp(Holdout.Game.Phone._!.Node.Position + Holdout.Game.Phone._.Node.Forward * 0.9f);
+        s.StepUntil(() => Holdout.Game.Phone._._vol < 1f, "the call", 200);
+        Assert.Equal(!ticked, callList.Contains(Holdout.Game.Phone._.Node));
+    }
+
     [Fact]
     public void AGuideThatDiesLeavesItsHostageIdleAndFreeWhereItStands()
     {

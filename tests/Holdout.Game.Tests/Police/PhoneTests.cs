@@ -9,8 +9,8 @@ public class PhoneTests
 {
     private static Phone Phone => Holdout.Game.Phone._!;
 
-    /// <summary>Puts the robber beside the phone, on the room's side of its desk.</summary>
-    private static void ToPhone(Story s) => s.Warp(Phone.Node.Position - Phone.Node.Right * 0.9f);
+    /// <summary>Puts the robber beside the phone, in front of its desk.</summary>
+    private static void ToPhone(Story s) => s.Warp(Phone.Node.Position + Phone.Node.Forward * 0.9f);
 
     private static bool Waiting => Phone.fn_Wait_Sign()!.Object.ActiveSelf;
 
@@ -70,6 +70,23 @@ public class PhoneTests
         Assert.False(Phone._b_go);
         Assert.False(Story.RingShown(s.Robber), "the robber's ring never starts");
         Assert.Equal(0, Helicopters(s));
+    }
+
+    [Fact]
+    public void WhenTheLastSellableHostageLeavesAReadyPhoneItShowsOnlyTheWaitingSignAgain()
+    {
+        var s = HostageStory.Level();
+        var h = Keep(s, new Vector3(-4f, 0f, 5f))[0];
+        LeadIntoRobberRoom(s, h);
+        s.Step(2);
+        var outline = Phone.GetComponentInChildren<Holdout.Engine.Rendering.Outline>(includeInactive: true)!;
+        Assert.True(Ready && !outline.Erase);
+
+        h.Object.Destroy();
+        s.Step(3);
+        Assert.True(Waiting);
+        Assert.False(Ready, "one sign at a time");
+        Assert.True(outline.Erase, "no outline on a phone that cannot be used");
     }
 
     [Fact]

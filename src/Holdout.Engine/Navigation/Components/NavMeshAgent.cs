@@ -18,6 +18,7 @@ public sealed partial class NavMeshAgent : Component
     [EditorField] private bool autoBraking = true;
     [EditorField] private float radius = 0.25f;
     [EditorField] private bool updateRotation = true;
+    [EditorField] private bool yieldsToCrowd = true;
 
     private NavigationWorld? world;
     private NavAgent? agent;
@@ -29,6 +30,8 @@ public sealed partial class NavMeshAgent : Component
     public float AngularSpeed { get => angularSpeed; set { angularSpeed = value; Sync(); } }
     public float StoppingDistance { get => stoppingDistance; set { stoppingDistance = value; Sync(); } }
     public bool AutoBraking { get => autoBraking; set { autoBraking = value; Sync(); } }
+    /// <summary>Whether the agent stands when others crowd its goal (see <see cref="NavAgent.YieldsToCrowd"/>).</summary>
+    public bool YieldsToCrowd { get => yieldsToCrowd; set { yieldsToCrowd = value; Sync(); } }
     public float Radius { get => radius; set { radius = value; Sync(); } }
 
     /// <summary>Turn the node toward its motion; the game's characters turn themselves and switch this off.</summary>
@@ -162,6 +165,7 @@ public sealed partial class NavMeshAgent : Component
         agent.AngularSpeed = angularSpeed;
         agent.StoppingDistance = stoppingDistance;
         agent.AutoBraking = autoBraking;
+        agent.YieldsToCrowd = yieldsToCrowd;
         agent.Radius = radius;
     }
 }

@@ -33,7 +33,8 @@ public static class DoorContent
                 d.Frame(new(0f, 0f, 0f), Street);
                 d.Barricade(new(2f, 0f, 10f), Street);
                 // The office is locked: the robber shoots its door open, and its leaves are his to build with.
-                d.Frame(new(-5f, 0f, 10f), North, templates.LockedLeafDoor, preplacedLeaves: 2);
+                var office = d.Frame(new(-5f, 0f, 10f), North, templates.LockedLeafDoor, preplacedLeaves: 2);
+                office.Object.AddComponent<LockedFrame>()._pref_After = templates.LeafDoor;
                 // Facing into the vault, so that its leaf swings open into the vault's free floor.
                 SpecialDoors.Big(scene, root, new(5f, 0f, 12f), Placer.Facing(East), templates);
                 break;

@@ -32,10 +32,13 @@ public static class EconomyLayouts
         _ => throw new ArgumentOutOfRangeException(nameof(number), number, "Levels run from 1 to 5."),
     };
 
-    /// <summary>The bank: safes along the office's back wall, a crate in the vault.</summary>
+    /// <summary>
+    /// The bank: safes along the office's back wall, a crate in the vault. The tutorial never sends
+    /// the third wave, so the goal's jewels are in the two safes that open before it.
+    /// </summary>
     public static readonly EconomyLayout One = new()
     {
-        Safes = [(-7.5f, 15.35f, 180f, [1]), (-5f, 15.35f, 180f, [0]), (-2.5f, 15.35f, 180f, [1])],
+        Safes = [(-7.5f, 15.35f, 180f, [1]), (-5f, 15.35f, 180f, [1]), (-2.5f, 15.35f, 180f, [0])],
         Crates = [(9.8f, 1.5f, 10f)],
     };
 

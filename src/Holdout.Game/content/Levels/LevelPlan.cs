@@ -54,6 +54,7 @@ public sealed record LevelPlan
     public required Vector3 RobberStart { get; init; }
     public required Vector3 VanSpot { get; init; }
     public required Vector3[] PoliceEntries { get; init; }
+    /// <summary>The police pen's gate on the street; the pen reaches 6 toward the building, clear of the traffic lanes.</summary>
     public required Vector3 PoliceRoom { get; init; }
     public required float[] Waves { get; init; }
     public required JewelGoal[] Jewels { get; init; }

@@ -32,6 +32,7 @@ public static class LevelScene
         parts.Joystick = Robber.BuildJoystick(scene, parts.Canvas.Canvas);
         BuildBuilding(parts);
         parts.Street = StreetBuilder.Build(scene, plan);
+        DecorContent.Build(parts);
         HostageContent.Build(parts);
         LootContent.Build(parts);
         EconomyContent.Build(parts);

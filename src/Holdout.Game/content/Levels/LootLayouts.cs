@@ -30,10 +30,10 @@ public static class LootLayouts
         Leaves = [(-7.5f, 3.5f, 90f), (4f, 5.5f, 90f)],
     };
 
-    /// <summary>The jeweller's: gold in the back room, the printer room beside it.</summary>
+    /// <summary>The jeweller's: gold along the back room's walls (its middle is the hostages' rug), the printer room beside it.</summary>
     public static readonly LootLayout Two = new()
     {
-        Gold = [(1.5f, 5.5f), (-6f, 13f), (-5f, 14.6f), (-3f, 12.5f), (6.8f, 15f)],
+        Gold = [(1.5f, 5.5f), (-7.2f, 10.2f), (-7.2f, 11.6f), (-1f, 15.2f), (6.8f, 15f)],
         Jewels = [(-6.5f, 7.5f, 2)],
         Planks = [(-5f, 1.6f, 0f), (5f, 1.6f, 0f), (0f, 1.8f, 90f)],
         Furniture = [(-6.5f, 1.5f, Chair, -15f), (6.5f, 1.5f, Cabinet, 0f), (-1.8f, 7.6f, Sofa, 0f), (1.8f, 7.8f, Desk, 0f)],

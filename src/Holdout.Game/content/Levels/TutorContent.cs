@@ -44,10 +44,10 @@ public static class TutorContent
         Add(lists, Nearest<Stack_Stvor>(scene, -7.5f, 3.5f)?.Node,           // 2 pick up the two loose leaves (cyan)
             Nearest<Stack_Stvor>(scene, 4f, 5.5f)?.Node);
         Add(lists, entrance?.Node);                                         // 3 build them into the entrance (green, pile empties)
-        Add(lists, office?.Node);                                           // 4 shoot the locked office door open (magenta)
+        Add(lists, office?.Node);                                           // 4 shoot the locked office door open (magenta; gone already if shot before)
         Add(lists, Nearest<Stack_Jewl>(scene, -7f, 14f)?.Node);              // 5 the office jewel; the first safe's join (orange)
-        Add(lists, Nearest<Stack_Furnit>(scene, 3.5f, 8.6f)?.Node);          // 6 a desk to strengthen a door (magenta)
-        Add(lists, entrance?.Node);                                         // 7 empty the pile: the desk into the door, jewels to the van (green)
+        Add(lists, Nearest<Stack_Furnit>(scene, 3.8f, 1.5f)?.Node);          // 6 a cabinet to make a door stronger (magenta)
+        Add(lists, entrance?.Node);                                         // 7 empty the pile: furniture into the door, jewels to the van (green)
         Add(lists, van, guard);                                             // 8 the robber's line to the van; walk to the guard spot (red)
         Add(lists);                                                         // 9 the jewels of the second safe (orange)
         Add(lists, van);                                                    // 10 deliver them (green, pile empties)

@@ -12,7 +12,8 @@ namespace Holdout.Game.Content.Screens;
 /// </summary>
 public static class EndPanels
 {
-    public static void BuildDefeat(Node canvas)
+    /// <summary>The defeat panel. A tutorial starts again from its first step, so it does not promise kept waves and money.</summary>
+    public static void BuildDefeat(Node canvas, bool tutorial = false)
     {
         var panel = UiBuilder.Panel(canvas, "Defeat", UiLayout.Stretch(), UiStyle.Dim).Node;
         var retry = UiStyle.PillButton(panel, "Retry", "TRY AGAIN", UiStyle.CentredAt(UiAnchor.Bottom, new Vector2(0f, 420f), new Vector2(1000f, 270f)), UiStyle.Orange, 124f);
@@ -20,7 +21,8 @@ public static class EndPanels
         var card = UiStyle.CardPanel(panel, "Card", UiLayout.Centered(new Vector2(1200f, 900f), new Vector2(0f, 300f))).Node;
         UiStyle.Label(card, "Title", "BUSTED!", UiStyle.CentredAt(UiAnchor.Top, new Vector2(0f, -200f), new Vector2(1100f, 230f)), 210f, UiStyle.Red);
         UiStyle.Label(card, "Text", "THE POLICE GOT YOU", UiStyle.CentredAt(UiAnchor.Top, new Vector2(0f, -420f), new Vector2(1100f, 100f)), 84f);
-        UiStyle.Label(card, "Hint", "THE WAVES YOU SURVIVED\nAND YOUR MONEY ARE KEPT", UiStyle.CentredAt(UiAnchor.Top, new Vector2(0f, -640f), new Vector2(1100f, 160f)), 62f, UiStyle.Soft);
+        string hint = tutorial ? "THE LESSON STARTS AGAIN\nFROM ITS FIRST STEP" : "THE WAVES YOU SURVIVED\nAND YOUR MONEY ARE KEPT";
+        UiStyle.Label(card, "Hint", hint, UiStyle.CentredAt(UiAnchor.Top, new Vector2(0f, -640f), new Vector2(1100f, 160f)), 62f, UiStyle.Soft);
     }
 
     public static void BuildVictory(Node canvas)

@@ -24,7 +24,7 @@ public static class GamePanel
     [
         "BLOW UP THE BIG DOOR\nWITH YOUR DYNAMITE",
         "PICK UP THE DOOR LEAVES AND\nBUILD THE ENTRANCE DOOR",
-        "SHOOT THE LOCKED\nOFFICE DOOR OPEN",
+        "SHOOT OPEN THE LOCKED\nOFFICE: THE JEWELS ARE INSIDE",
     ];
 
     public static void Build(Node canvas, LevelPlan plan)

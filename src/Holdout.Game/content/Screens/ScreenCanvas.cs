@@ -24,7 +24,7 @@ public sealed class ScreenCanvas
         var n = canvas.Node;
         HelpPanel.Build(n, plan);
         GamePanel.Build(n, plan);
-        EndPanels.BuildDefeat(n);
+        EndPanels.BuildDefeat(n, plan.Tutorial || plan.TutorialNpc);
         EndPanels.BuildVictory(n);
         canvas.Refresh();
         return new ScreenCanvas(canvas);
