@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using Holdout.Bench.Desktop;
 using Holdout.Bench.Game;
 using Holdout.Bench.Monkey;
+using Holdout.Bench.Soak;
 
 // Stopwatch runs that do not fit BenchmarkDotNet (a real window, a quick scaling sweep, the long
 // monkey) have their own switch; everything else goes to BenchmarkDotNet.
@@ -10,6 +11,8 @@ switch (args.FirstOrDefault())
 {
     case MonkeyCommand.Name:
         return MonkeyCommand.Run(rest);
+    case SoakCommand.Name:
+        return SoakCommand.Run(rest);
     case "--desktop-bare":
         BareLoopBenchmark.Run(rest);
         break;

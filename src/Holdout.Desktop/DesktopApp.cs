@@ -24,17 +24,8 @@ public static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         var log = new ConsoleLog();
-        JsonSettingsStore settings;
-        try
-        {
-            // Also moves an unreadable settings file aside, with one warning, and carries on.
-            settings = new JsonSettingsStore(options.DataDir, log);
-        }
-        catch (DataFolderException e)
-        {
-            Fatal.Report(e.Message);
+        if (SettingsOpening.TryOpen(options.DataDir, log) is not { } settings)
             return ExitCodes.DataFolder;
-        }
 
         using var analytics = new AnalyticsSink(options.DataDir, log);
         try
@@ -77,12 +68,16 @@ public static class DesktopApp
 
         var input = new DesktopInput(options.Dev);
         var source = new DesktopInputSource(input);
+        var play = options.Play;
         // Scripted runs draw the same pictures every time: no pausing because the focus went elsewhere.
-        var shell = new DesktopShell(window, input, prefs, options.Dev, watchFocus: options.Frames == null);
+        var shell = new DesktopShell(window, input, prefs, options.Dev, watchFocus: options.Frames == null && WindowPlay.Watching(play));
         shell.Start();
         var runtime = new Runtime { Renderer = renderer, InputSource = source };
-        runtime.Random.Seed(options.Seed ?? Environment.TickCount);
-        new GameServices(settings, analytics, haptics, log, options.Dev).Install(runtime);
+        runtime.Random.Seed(play?.Replay?.Seed ?? options.Seed ?? Environment.TickCount);
+        // A bot game, a replay or a chosen level plays on progress of its own (see WindowPlay).
+        var progress = WindowPlay.Progress(play, settings);
+        new GameServices(progress ?? (ISettingsStore)settings, analytics, haptics, log, options.Dev).Install(runtime);
+        WindowPlay.Attach(play, runtime);
 
         int errors = 0;
         runtime.ErrorHandler = (e, component) =>
@@ -107,6 +102,7 @@ public static class DesktopApp
         finally
         {
             shell.Close();
+            WindowPlay.Finish(progress, settings);
         }
     }
 
@@ -114,11 +110,12 @@ public static class DesktopApp
         DesktopShell shell, DesktopInput input, DesktopInputSource source, Func<int> errors)
     {
         // A fixed step when counting frames, so scripted runs draw the same pictures every time.
-        bool scripted = options.Frames != null;
+        bool scripted = options.Frames != null || WindowPlay.FixedStep(options.Play) != null;
+        float step = WindowPlay.FixedStep(options.Play) ?? 1f / 60;
         int frame = 0;
         while (!window.ShouldClose)
         {
-            float dt = scripted ? 1f / 60 : Raylib.GetFrameTime();
+            float dt = scripted ? step : Raylib.GetFrameTime();
             int width = window.Width, height = window.Height;
             input.Poll(CanvasLayout.For(width, height));
             if (options.Dev && input.WasPressed(KeyboardKey.F3))
@@ -127,7 +124,8 @@ public static class DesktopApp
             }
 
             bool play = shell.Update(runtime);
-            runtime.Input.ScreenSize = new Vector2(width, height);
+            // A replay taps where its recording tapped, on the screen it was recorded on.
+            runtime.Input.ScreenSize = options.Play?.Replay?.ScreenSize ?? new Vector2(width, height);
             source.ScreenHeight = height;
 
             Raylib.BeginDrawing();
@@ -152,7 +150,7 @@ public static class DesktopApp
             }
 
             Raylib.EndDrawing();
-            if (scripted && errors() > 0)
+            if (options.Frames != null && errors() > 0)
             {
                 // A smoke run must not pass over a fault in game code.
                 Fatal.Report($"game code failed during frame {frame} (see the error above)");

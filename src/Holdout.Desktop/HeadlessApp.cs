@@ -18,16 +18,8 @@ public static class HeadlessApp
         output ??= Console.Out;
         var play = options.Play!;
         var log = new ConsoleLog(TextWriter.Null, Console.Error);
-        JsonSettingsStore settings;
-        try
-        {
-            settings = new JsonSettingsStore(options.DataDir, log);
-        }
-        catch (DataFolderException e)
-        {
-            Fatal.Report(e.Message);
+        if (SettingsOpening.TryOpen(options.DataDir, log) is not { } settings)
             return ExitCodes.DataFolder;
-        }
 
         using var analytics = new AnalyticsSink(options.DataDir, log);
         GameServices Services(ISettingsStore store) => new(store, analytics, new LoggingHaptics(log), log, developerMode: false);

@@ -1,17 +1,10 @@
 using System.Numerics;
-using Holdout.Desktop.Audio;
-using Holdout.Desktop.Drawing;
-using Holdout.Desktop.Platform;
-using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Tests.Support;
 using Holdout.Engine;
-using Holdout.Engine.Hosting;
-using Holdout.Engine.Services;
 using Holdout.Engine.UI;
 using Holdout.Game;
 using Holdout.Game.Content;
 using Holdout.Game.Content.Loot;
-using Raylib_cs;
 
 namespace Holdout.Desktop.Tests;
 
@@ -20,175 +13,97 @@ namespace Holdout.Desktop.Tests;
 /// purchase point, a mask bought there, the thief offer, and a hired thief fighting beside the
 /// robber and fetching a jewel. The pictures are kept in <c>HOLDOUT_SHOTS</c> when it is set.
 /// </summary>
-public sealed class PointWindowTests : IDisposable
+public sealed class PointWindowTests
 {
-    private readonly string folder = Environment.GetEnvironmentVariable("HOLDOUT_SHOTS") is { Length: > 0 } kept
-        ? Directory.CreateDirectory(kept).FullName
-        : Directory.CreateTempSubdirectory("holdout-points-").FullName;
-
-    private HeadlessHost host = null!;
-
-    public void Dispose()
-    {
-        if (Environment.GetEnvironmentVariable("HOLDOUT_SHOTS") is not { Length: > 0 })
-            Directory.Delete(folder, recursive: true);
-    }
 
     [DisplayFact]
     public void TheShopAndThePointsWorkInTheWindow()
     {
-        using GameWindow? window = GameWindow.TryOpen(out string? problem);
-        Assert.True(window != null, "cannot open a window: " + problem);
-        using RenderKit kit = RenderKit.Load();
-        using SoundBank sounds = SoundBank.Open(_ => { });
-        var warnings = new List<string>();
-        using var renderer = new EngineRenderer(kit, sounds, warnings.Add);
-
-        var store = new MemorySettingsStore();
-        store.SetInt("_n_level", 2);
-        host = new HeadlessHost(GameScenes.BuildList, frameSeconds: 1f / 60f, seed: 4);
-        GameServices.ForTests(store).Install(host.Runtime);
-        var errors = new List<string>();
-        host.Runtime.ErrorHandler = (e, c) => errors.Add($"{c}: {e}");
-        host.Runtime.Renderer = renderer;
-        host.Runtime.Input.ScreenSize = new Vector2(window.Width, window.Height);
-        host.Start();
-        Until(() => GAME._ is { IsAlive: true } && PROTO._ is { IsAlive: true } && PROTO._.fn_Help_Shown(), "level 3", 600);
-        Frames(10);
-        Tap(PROTO._._ui_Help.Object.GetComponentInChildren<UiButton>()!.Node);
-        Until(() => PROTO._._ui_Game.Object.ActiveSelf, "the game panel", 120);
+        using var game = WindowGame.Open(level: 3, seed: 4, "points").Play();
         PROTO._.fn_Many_Plus(2000f);
         // As after the level's waves: everything in the shop can be chosen.
         GAME._._n_Wave = 4;
         var robber = HERO._._Unit;
         var scene = GAME._.Object.Scene!;
-        Warp(robber, new Vector3(2.3f, 0f, 4.4f));
-        Frames(30);
-        Shot("0-points-on-the-floor.png");
+        game.Warp(robber, new Vector3(2.3f, 0f, 4.4f));
+        game.Frames(30);
+        game.Shot("0-points-on-the-floor.png");
 
         // The game panel's SHOP button.
-        Tap(PROTO._._ui_Game.GetChild(0).GetChild(3));
-        Until(SHOP.fn_Is_Open, "the shop from the game panel", 30);
-        Frames(20);
-        Shot("1-shop-from-panel.png");
-        Tap(SHOP._.Node.GetChild(0).GetChild(0));
-        Until(() => !SHOP.fn_Is_Open(), "the shop to close", 30);
+        game.Tap(PROTO._._ui_Game.GetChild(0).GetChild(3));
+        game.Until(SHOP.fn_Is_Open, "the shop from the game panel", 30);
+        game.Frames(20);
+        game.Shot("1-shop-from-panel.png");
+        game.Tap(SHOP._.Node.GetChild(0).GetChild(0));
+        game.Until(() => !SHOP.fn_Is_Open(), "the shop to close", 30);
 
         // The shop's purchase point, then a mask bought: the preview wears it.
         var shopPoint = scene.FindComponent<Point_Shop>()!;
-        Warp(robber, shopPoint.Node.Position + new Vector3(0.4f, 0f, 0f));
-        Until(SHOP.fn_Is_Open, "the shop from its point", 200);
-        Frames(20);
-        Shot("2-shop-from-point.png");
+        game.Warp(robber, shopPoint.Node.Position + new Vector3(0.4f, 0f, 0f));
+        game.Until(SHOP.fn_Is_Open, "the shop from its point", 200);
+        game.Frames(20);
+        game.Shot("2-shop-from-point.png");
         var shop = SHOP._;
-        Tap(shop._but_Gr_S[1].Node);
+        game.Tap(shop._but_Gr_S[1].Node);
         var mask = shop._type_S[1]._but_S.Select(b => (Button: b, Item: b.Object.GetComponentInChildren<Dress>(true)!))
             .First(x => !robber._str_dress_S.Contains(x.Item.Object.Name) && x.Button.Interactable);
-        Tap(mask.Button.Node);
-        Frames(3);
-        Tap(shop.Node.GetChild(0).GetChild(4).Object.GetComponentInChildren<UiButton>()!.Node);
-        Frames(30);
+        game.Tap(mask.Button.Node);
+        game.Frames(3);
+        game.Tap(shop.Node.GetChild(0).GetChild(4).Object.GetComponentInChildren<UiButton>()!.Node);
+        game.Frames(30);
         Assert.Equal(mask.Item.Object.Name, robber._Mask!.Object.Name.Replace("(Clone)", "", StringComparison.Ordinal));
         var previewMasks = shop.Node.GetChild(0).GetChild(2).Object.GetComponentsInChildren<Mask>(true);
         Assert.Contains(previewMasks, m => m.Object.Name.StartsWith(mask.Item.Object.Name, StringComparison.Ordinal));
-        Shot("3-shop-mask-bought.png");
-        Tap(shop.Node.GetChild(0).GetChild(0));
-        Until(() => !SHOP.fn_Is_Open(), "the shop to close", 30);
+        game.Shot("3-shop-mask-bought.png");
+        game.Tap(shop.Node.GetChild(0).GetChild(0));
+        game.Until(() => !SHOP.fn_Is_Open(), "the shop to close", 30);
 
         // The thief offer, with the thief running in it.
         var thiefPoint = scene.FindComponent<Point_Thif>()!;
-        Warp(robber, thiefPoint.Node.Position + new Vector3(0.4f, 0f, 0f));
-        Until(() => thiefPoint._menu != null, "the thief offer", 200);
-        Frames(20);
-        string offer = Shot("4-thief-offer.png");
+        game.Warp(robber, thiefPoint.Node.Position + new Vector3(0.4f, 0f, 0f));
+        game.Until(() => thiefPoint._menu != null, "the thief offer", 200);
+        game.Frames(20);
+        string offer = game.Shot("4-thief-offer.png");
         var box = thiefPoint._menu!.Node.GetChild(1).GetChild(0);
         var slot = box.GetChild(3).Object.GetComponent<UiRect>()!.ScreenRect.Center;
         Assert.True(Colours(ImageProbe.Load(offer), slot, 60) > 40, "the thief is drawn in the offer");
-        Tap(box.GetChild(2).Object.GetComponentInChildren<UiButton>()!.Node);
+        game.Tap(box.GetChild(2).Object.GetComponentInChildren<UiButton>()!.Node);
         var thief = GAME._.Node.Object.GetComponentsInChildren<Thif>().Single().GetComponent<Unit>()!;
 
         // An officer across the lobby: the thief stays by the robber and shoots.
-        Warp(robber, new Vector3(-3f, 0f, 4.5f));
-        Frames(60);
+        game.Warp(robber, new Vector3(-3f, 0f, 4.5f));
+        game.Frames(60);
         var officer = Officer(scene, new Vector3(1.5f, 0f, 5.5f));
         bool thiefAimed = false;
         for (int i = 0; i < 240 && officer.IsAlive && officer._all_hp > 0f; i++)
         {
-            Frames(1);
+            game.Frames(1);
             thiefAimed |= thief.GetComponent<Thif>()!.fn_Has_Target();
             if (i == 40)
-                Shot("5-thief-fights.png");
+                game.Shot("5-thief-fights.png");
         }
         Assert.True(thiefAimed, "the thief's weapon took the officer as its target");
         Assert.True(Vector3.Distance(thief.Node.Position, robber.Node.Position) < 3.5f, "the thief fights beside the robber");
 
         // A jewel by the robber: the thief fetches it.
-        Frames(30);
+        game.Frames(30);
         var jewel = LootItems.Jewel(scene, null, robber.Node.Position + new Vector3(-2.5f, 0.1f, 0f), 1);
-        Until(() => thief._stack_S.Contains(jewel), "the thief to fetch the jewel", 600);
-        Frames(30);
-        Shot("6-thief-fetched-jewel.png");
+        game.Until(() => thief._stack_S.Contains(jewel), "the thief to fetch the jewel", 600);
+        game.Frames(30);
+        game.Shot("6-thief-fetched-jewel.png");
 
         // Hurt in the fight: the aid kit heals him.
         robber.fn_Hp_Delta(-40f);
         var aidPoint = scene.FindComponent<Point_Hp>()!;
-        Warp(robber, aidPoint.Node.Position + new Vector3(0.4f, 0f, 0f));
-        Until(() => aidPoint._menu != null, "the aid-kit offer", 200);
-        Frames(10);
-        Shot("7-aid-kit-offer.png");
-        Tap(aidPoint._menu!.Node.GetChild(1).GetChild(0).GetChild(2).Object.GetComponentInChildren<UiButton>()!.Node);
+        game.Warp(robber, aidPoint.Node.Position + new Vector3(0.4f, 0f, 0f));
+        game.Until(() => aidPoint._menu != null, "the aid-kit offer", 200);
+        game.Frames(10);
+        game.Shot("7-aid-kit-offer.png");
+        game.Tap(aidPoint._menu!.Node.GetChild(1).GetChild(0).GetChild(2).Object.GetComponentInChildren<UiButton>()!.Node);
         Assert.Equal(robber._max_hp, robber._all_hp);
         Assert.Null(aidPoint._menu);
 
-        Assert.Empty(errors);
-        Assert.Empty(warnings);
-    }
-
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Raylib.BeginDrawing();
-            host.RunFrame();
-            Raylib.EndDrawing();
-        }
-    }
-
-    private string Shot(string name)
-    {
-        string path = Path.Combine(folder, name);
-        Raylib.BeginDrawing();
-        host.RunFrame();
-        Assert.True(Screenshot.Save(path), "cannot save " + path);
-        Raylib.EndDrawing();
-        return path;
-    }
-
-    private void Until(Func<bool> condition, string what, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition())
-                return;
-            Frames(1);
-        }
-        Assert.True(condition(), "still waiting for " + what);
-    }
-
-    private void Tap(Node element)
-    {
-        host.Input.PointerDown(element.Object.GetComponent<UiRect>()!.ScreenRect.Center);
-        Frames(1);
-        host.Input.PointerUp();
-        Frames(1);
-    }
-
-    private static void Warp(Unit unit, Vector3 at)
-    {
-        if (unit._Agent is { } agent)
-            agent.Warp(at);
-        else
-            unit.Node.Position = at;
+        game.AssertClean();
     }
 
     /// <summary>A police officer from the level's template, standing where it is put (its controller waits for a vehicle).</summary>

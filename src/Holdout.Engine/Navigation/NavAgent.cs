@@ -114,6 +114,14 @@ public sealed class NavAgent
     internal float DistanceToEnd { get; set; }
     internal bool GoalCrowded { get; set; }
 
+    /// <summary>The last unreachable destination and the reachable point it was sent to instead, on mesh version <see cref="PartialVersion"/>.</summary>
+    internal Vector2 PartialWanted { get; set; }
+    internal Vector2 PartialTarget { get; set; }
+    internal int PartialVersion { get; set; } = -1;
+
+    /// <summary>The agent heads for the nearest reachable point, not for its destination.</summary>
+    internal bool HeadsNearest { get; set; }
+
     public void SetDestination(Vector3 destination)
     {
         if (HasDestination && destination == Destination) return;

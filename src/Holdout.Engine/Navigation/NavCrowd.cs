@@ -29,6 +29,12 @@ public sealed partial class NavCrowd
     /// <summary>A destination that keeps moving a little gets a new path this often (seconds).</summary>
     public float ReplanInterval { get; set; } = 0.25f;
 
+    /// <summary>How far from an unreachable destination to look for the nearest reachable point.</summary>
+    public const float PartialSearch = 20f;
+
+    /// <summary>How far an unreachable destination may move before its nearest reachable point is looked for again.</summary>
+    public const float PartialReuse = 0.5f;
+
     /// <summary>Passes of pairwise pushing per step; more keeps packed groups apart more exactly.</summary>
     public int SeparationPasses { get; set; } = 2;
 
@@ -217,7 +223,8 @@ public sealed partial class NavCrowd
         var mesh = Mesh;
         var path = agent.Path;
         bool meshChanged = agent.PlannedVersion != mesh.Version;
-        if (meshChanged && path.Status == NavPathStatus.Complete && StillClear(agent, position))
+        // A path only as near as the mesh allowed is planned again, in case the change opened the way.
+        if (meshChanged && path.Status == NavPathStatus.Complete && !agent.HeadsNearest && StillClear(agent, position))
         {
             // Carving elsewhere: a path it did not touch is kept, so a door that carves does not make every agent search.
             agent.PlannedVersion = mesh.Version;
@@ -227,7 +234,7 @@ public sealed partial class NavCrowd
         if (agent.DestinationChanged || meshChanged)
         {
             agent.DestinationChanged = false;
-            if (!ResolveTarget(position, agent.Destination, out var target))
+            if (!ResolveTarget(position, agent.Destination, out var target) || !ReachableTarget(agent, position, ref target))
             {
                 path.SetFailed();
                 agent.PlannedVersion = mesh.Version;
@@ -308,6 +315,32 @@ public sealed partial class NavCrowd
             target = mesh.Slide(position, wanted - position, out _, out _);
         }
 
+        return true;
+    }
+
+    /// <summary>
+    /// A destination the agent cannot reach (behind a door that carves its doorway shut) becomes the
+    /// nearest point it can reach, so it walks up to the obstacle as far as it may instead of
+    /// standing where it is. The last such answer is kept while the destination stays within
+    /// <see cref="PartialReuse"/> of it on the same mesh, so a moving destination does not search every frame.
+    /// </summary>
+    private bool ReachableTarget(NavAgent agent, Vector2 position, ref Vector2 target)
+    {
+        var mesh = Mesh;
+        agent.HeadsNearest = false;
+        if (mesh.Connected(position, target)) return true;
+        agent.HeadsNearest = true;
+        if (agent.PartialVersion == mesh.Version && Vector2.DistanceSquared(agent.PartialWanted, target) <= PartialReuse * PartialReuse)
+        {
+            target = agent.PartialTarget;
+            return true;
+        }
+
+        if (!mesh.NearestConnected(position, target, PartialSearch, out var near)) return false;
+        agent.PartialWanted = target;
+        agent.PartialTarget = near;
+        agent.PartialVersion = mesh.Version;
+        target = near;
         return true;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine;
 using Holdout.Engine.Input;
+using Holdout.Engine.Navigation;
 using Holdout.Engine.Physics;
 
 namespace Holdout.Game.Autoplay;
@@ -10,17 +11,14 @@ public sealed partial class AutoPlayer
     /// <summary>Frames between two looks at the whole scene; in between the bot walks on to its last choice.</summary>
     private const int ThinkEvery = 10;
 
-    /// <summary>Below this share of health the robber backs off from the police.</summary>
-    private const float RetreatHealth = 0.35f;
-
-    /// <summary>How close to stand to an officer: inside the robber's own range, so his gun is the first to fire.</summary>
-    private const float FightDistance = 0.7f;
-
     private readonly List<Stack> stacks = new();
     private readonly List<Door_Gen> barricades = new();
     private readonly List<Door_Stvor> frames = new();
     private Goal goal;
     private GAME? level;
+
+    /// <summary>Where the police of this level come from (their generators go once their waves are done).</summary>
+    private readonly List<Vector3> entries = new();
     private int thinkIn;
 
     /// <summary>What the robber is heading for and what he does there.</summary>
@@ -48,6 +46,9 @@ public sealed partial class AutoPlayer
             start = robber.Node.Position;
             started = true;
             blocked.Clear();
+            entries.Clear();
+            foreach (var gen in game._wave_gen_S)
+                entries.Add(gen.Node.Position);
             goal = default;
             thinkIn = 0;
         }
@@ -71,14 +72,6 @@ public sealed partial class AutoPlayer
         }
     }
 
-    /// <summary>The spot in front of the big door on the robber's side: a door may face either way.</summary>
-    private static Vector3 fn_Big_Door_Front(Door_Big door, Vector3 from)
-    {
-        var ahead = door.Node.Position + 0.7f * door.Node.Forward;
-        var behind = door.Node.Position - 0.7f * door.Node.Forward;
-        return Vector3.DistanceSquared(ahead, from) <= Vector3.DistanceSquared(behind, from) ? ahead : behind;
-    }
-
     /// <summary>The next thing to do, in a player's order: fight a wave; else unload, build, loot, blast, and start the wave.</summary>
     private Goal fn_Choose(GAME game, Unit robber)
     {
@@ -87,6 +80,15 @@ public sealed partial class AutoPlayer
             return fn_Fight(robber, cop);
 
         bool calm = game._but_Wave_Go is { } button && button.Object.ActiveInHierarchy;
+        if (calm && fn_Nearest_Banknote(robber) is { } note)
+        {
+            // Banknotes lying about are drawn in by the robber's money magnet once he is near.
+            Doing = "picking up money";
+            return fn_Walk_Goal(note.Node.Position, note, MathF.Max(0.5f, robber._magnit_radius - 0.8f));
+        }
+        if (calm && fn_Tutor_Goal(robber) is { Kind: not GoalKind.None } guided)
+            return guided;
+
         var pile = robber._stack_S;
         bool room = pile.Count < robber._stack_max;
         var van = fn_Van(robber);
@@ -101,13 +103,13 @@ public sealed partial class AutoPlayer
         if (LEVEL._ is { _tutorial: true, _tutorial_npc: false } && fn_Closed_Big_Door() is { } first)
         {
             Doing = "blowing the big door";
-            return fn_Walk_Goal(fn_Big_Door_Front(first, here), first, 0.25f);
+            return fn_Walk_Goal(fn_Big_Door_Spot(first), first, 0.25f);
         }
 
         if (fn_Door_To_Build(robber, here) is { } place)
         {
             Doing = "building a door";
-            return fn_Walk_Goal(place.Node.Position, place, 0.5f);
+            return fn_Walk_Goal(fn_Inside(place), place, 0.3f);
         }
 
         if (room && fn_Wanted_Loot(robber, van != null, here, out var loot))
@@ -120,7 +122,7 @@ public sealed partial class AutoPlayer
         if (fn_Closed_Big_Door() is { } big)
         {
             Doing = "blowing the big door";
-            return fn_Walk_Goal(fn_Big_Door_Front(big, here), big, 0.25f);
+            return fn_Walk_Goal(fn_Big_Door_Spot(big), big, 0.25f);
         }
 
         if (calm && !game._b_gta)
@@ -132,24 +134,6 @@ public sealed partial class AutoPlayer
 
         Doing = calm ? "waiting for the countdown" : "waiting for the police";
         return fn_Walk_Goal(fn_Guard_Spot(), null, 0.5f);
-    }
-
-    /// <summary>Toward the officer until well inside the gun's range; away from him when badly hurt.</summary>
-    private Goal fn_Fight(Unit robber, Unit cop)
-    {
-        var here = robber.Node.Position;
-        var there = cop.Node.Position;
-        float range = robber._Ataka != null ? robber._Ataka._distance : 7f;
-        if (robber._all_hp < RetreatHealth * robber._max_hp)
-        {
-            Doing = "backing off";
-            var away = here - there;
-            away.Y = 0f;
-            var back = away.LengthSquared() > 1e-6f ? here + 4f * Vector3.Normalize(away) : here;
-            return fn_Walk_Goal(back, null, 0.3f);
-        }
-        Doing = "fighting " + cop.Object.Name;
-        return fn_Walk_Goal(there, cop, FightDistance * range);
     }
 
     private Goal fn_Walk_Goal(Vector3 point, Component? target, float within) =>
@@ -212,22 +196,20 @@ public sealed partial class AutoPlayer
     {
         best = null;
         fn_Collect(stacks);
-        bool material = fn_Wants_Material();
+        fn_Material_Wanted(robber, out bool planks, out bool leaves, out bool furniture);
         float bestDistance = float.MaxValue;
         for (int i = 0; i < stacks.Count; i++)
         {
             var s = stacks[i];
             if (!s.IsActiveAndEnabled || s._Rig is not { IsAlive: true, IsKinematic: false } || robber._stack_S.Contains(s))
                 continue;
-            bool wanted = s switch
+            bool wanted = (s switch
             {
-                Stack_Gold => van && fn_Zone_On<User_Gold>(robber),
-                Stack_Jewl => van && fn_Zone_On<User_Jewl>(robber),
-                Stack_Barr => material && fn_Zone_On<User_Barr>(robber),
-                Stack_Furnit => material && fn_Zone_On<User_Furnit>(robber),
-                Stack_Stvor => material && fn_Zone_On<User_Stvor>(robber),
-                _ => false,
-            };
+                Stack_Gold or Stack_Jewl => van,
+                Stack_Barr => planks,
+                Stack_Stvor => leaves,
+                _ => furniture,
+            }) && fn_Takes(robber, s);
             if (!wanted || fn_Blocked(s))
                 continue;
             float d = Vector3.DistanceSquared(s.Node.Position, from);
@@ -240,7 +222,42 @@ public sealed partial class AutoPlayer
         return best != null;
     }
 
+    private readonly List<Dollar> notes = new();
+
+    /// <summary>The nearest banknote lying on the floor that no magnet draws yet and the robber can reach.</summary>
+    private Dollar? fn_Nearest_Banknote(Unit robber)
+    {
+        fn_Collect(notes);
+        Dollar? best = null;
+        float bestDistance = float.MaxValue;
+        var here = robber.Node.Position;
+        for (int i = 0; i < notes.Count; i++)
+        {
+            var note = notes[i];
+            if (!note.IsActiveAndEnabled || note.fn_Flying || note.Object.IsDestroyRequested || fn_Blocked(note))
+                continue;
+            float d = Vector3.DistanceSquared(note.Node.Position, here);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = note;
+            }
+        }
+        return best != null && map.Reachable(runtime, here, best.Node.Position) ? best : null;
+    }
+
     private static bool fn_Zone_On<T>(Unit robber) where T : User => robber.GetComponent<T>() is { Enabled: true };
+
+    /// <summary>The robber's zone for this kind of item is switched on.</summary>
+    private static bool fn_Takes(Unit robber, Stack item) => item switch
+    {
+        Stack_Gold => fn_Zone_On<User_Gold>(robber),
+        Stack_Jewl => fn_Zone_On<User_Jewl>(robber),
+        Stack_Barr => fn_Zone_On<User_Barr>(robber),
+        Stack_Furnit => fn_Zone_On<User_Furnit>(robber),
+        Stack_Stvor => fn_Zone_On<User_Stvor>(robber),
+        _ => false,
+    };
 
     private void fn_Collect<T>(List<T> into) where T : Component
     {
@@ -249,33 +266,65 @@ public sealed partial class AutoPlayer
             scene.FindComponents(into);
     }
 
-    /// <summary>Some doorway's door is missing or not yet full of pieces.</summary>
-    private bool fn_Wants_Material()
+    /// <summary>
+    /// Whether the doorways still want planks (barricade places), door leaves and furniture (door
+    /// frames, two leaves and three pieces of furniture each), counting what the robber already
+    /// carries: a piece no doorway takes would ride on his back for good.
+    /// </summary>
+    private void fn_Material_Wanted(Unit robber, out bool planks, out bool leaves, out bool furniture)
     {
         fn_Collect(barricades);
         fn_Collect(frames);
+        int plankRoom = 0, leafRoom = 0, furnitureRoom = 0;
         for (int i = 0; i < barricades.Count; i++)
-        {
-            if (fn_Unfinished(barricades[i].fn_Door()))
-                return true;
-        }
+            plankRoom += fn_Room_Left(barricades[i].fn_Door());
         for (int i = 0; i < frames.Count; i++)
         {
-            if (fn_Unfinished(frames[i].fn_Door()))
-                return true;
+            if (!fn_Ours(frames[i], robber))
+                continue;
+            leafRoom += fn_Leaf_Room(frames[i].fn_Door());
+            furnitureRoom += fn_Furniture_Room(frames[i].fn_Door());
         }
-        return false;
+        var pile = robber._stack_S;
+        for (int i = 0; i < pile.Count; i++)
+        {
+            if (pile[i] is Stack_Barr)
+                plankRoom--;
+            else if (pile[i] is Stack_Stvor)
+                leafRoom--;
+            else if (pile[i] is Stack_Furnit)
+                furnitureRoom--;
+        }
+        planks = plankRoom > 0;
+        leaves = leafRoom > 0;
+        furniture = furnitureRoom > 0;
     }
 
-    private static bool fn_Unfinished(Unit_Door? door) => door == null || door._item_S.Count < 5;
+    private static int fn_Leaf_Room(Unit_Door? door) =>
+        door == null ? Door_Stvor.MaxLeaves : Math.Max(0, Math.Min(Door_Stvor.MaxLeaves - door._item_Stvor_S.Count, fn_Room_Left(door)));
 
-    /// <summary>The nearest doorway that takes something the robber carries, while building is on.</summary>
+    private static int fn_Furniture_Room(Unit_Door? door) =>
+        door == null ? Door_Stvor.MaxFurniture : Math.Max(0, Math.Min(Door_Stvor.MaxFurniture - door._item_Furnit_S.Count, fn_Room_Left(door)));
+
+    /// <summary>A frame whose door would be the robber's side's; a locked frame's door would be the police's again.</summary>
+    private static bool fn_Ours(Door_Stvor frame, Unit robber) => frame._pref_Door is not { } door || door._klan == robber._klan;
+
+    private static int fn_Room_Left(Unit_Door? door) => door == null ? DoorPieces : Math.Max(0, DoorPieces - door._item_S.Count);
+
+    /// <summary>Pieces a door holds when full.</summary>
+    private const int DoorPieces = 5;
+
+    private static bool fn_Unfinished(Unit_Door? door) => fn_Room_Left(door) > 0;
+
+    /// <summary>The doorway nearest the police's way in that takes something the robber carries, while building is on.</summary>
     private Component? fn_Door_To_Build(Unit robber, Vector3 from)
     {
         var pile = robber._stack_S;
         bool planks = fn_Carries<Stack_Barr>(pile) && robber.GetComponent<User_Door_Gen>() is { Enabled: true };
-        bool pieces = (fn_Carries<Stack_Stvor>(pile) || fn_Carries<Stack_Furnit>(pile)) && fn_Zone_On<User_Door_Stvor>(robber);
-        if (!planks && !pieces)
+        bool frameZone = fn_Zone_On<User_Door_Stvor>(robber);
+        bool leaves = fn_Carries<Stack_Stvor>(pile) && frameZone;
+        bool furniture = fn_Carries<Stack_Furnit>(pile) && frameZone;
+        if (!planks && !leaves && !furniture)
             return null;
         fn_Collect(barricades);
         fn_Collect(frames);
@@ -286,10 +335,14 @@ public sealed partial class AutoPlayer
             for (int i = 0; i < barricades.Count; i++)
                 fn_Consider(barricades[i], fn_Unfinished(barricades[i].fn_Door()), from, ref best, ref bestDistance);
         }
-        if (pieces)
+        if (leaves || furniture)
         {
             for (int i = 0; i < frames.Count; i++)
-                fn_Consider(frames[i], fn_Unfinished(frames[i].fn_Door()), from, ref best, ref bestDistance);
+            {
+                var door = frames[i].fn_Door();
+                bool takes = (leaves && fn_Leaf_Room(door) > 0) || (furniture && fn_Furniture_Room(door) > 0);
+                fn_Consider(frames[i], fn_Ours(frames[i], robber) && takes, from, ref best, ref bestDistance);
+            }
         }
         return best;
     }
@@ -298,12 +351,37 @@ public sealed partial class AutoPlayer
     {
         if (!open || fn_Blocked(place))
             return;
-        float d = Vector3.DistanceSquared(place.Node.Position, from);
+        // The police's way in first: of two doorways, the one nearer the street is the one they meet first.
+        float d = entries.Count > 0 ? float.MaxValue : Vector3.DistanceSquared(place.Node.Position, from);
+        for (int i = 0; i < entries.Count; i++)
+            d = MathF.Min(d, Vector3.DistanceSquared(place.Node.Position, entries[i]));
         if (d < bestDistance)
         {
             bestDistance = d;
             best = place;
         }
+    }
+
+    /// <summary>
+    /// Where to stand to build into a doorway: just inside it, within the builder's reach, or just
+    /// outside when the inside cannot be reached from where the robber is. The doorway itself is cut
+    /// out of the walkable ground while a door stands in it.
+    /// </summary>
+    private Vector3 fn_Inside(Component place)
+    {
+        var inside = place.Node.Position - 0.8f * place.Node.Forward;
+        var outside = place.Node.Position + 0.8f * place.Node.Forward;
+        var from = HERO.Robber?.Node.Position ?? inside;
+        return map.Reachable(runtime, from, inside) || !map.Reachable(runtime, from, outside) ? inside : outside;
+    }
+
+    /// <summary>Where to stand to set the charge: just before the big door, on the side the robber can reach.</summary>
+    private Vector3 fn_Big_Door_Spot(Door_Big big)
+    {
+        var front = big.Node.Position + 0.7f * big.Node.Forward;
+        var back = big.Node.Position - 0.7f * big.Node.Forward;
+        var from = HERO.Robber?.Node.Position ?? front;
+        return map.Reachable(runtime, from, front) || !map.Reachable(runtime, from, back) ? front : back;
     }
 
     private Door_Big? fn_Closed_Big_Door()

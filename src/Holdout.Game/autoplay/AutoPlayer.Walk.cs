@@ -12,7 +12,14 @@ public sealed partial class AutoPlayer
     /// <summary>Seconds a given-up goal stays off the list.</summary>
     private const float BlockedSeconds = 12f;
 
+    /// <summary>Frames between two route searches while walking to the same point.</summary>
+    private const int ReplanFrames = 5;
+
     private readonly NavPath path = new();
+    private readonly BotMap map = new();
+    private Vector3 waypoint;
+    private Vector3 waypointFor = new(float.MaxValue);
+    private int replanIn;
     private readonly List<(Component Target, float Until)> blocked = new();
     private Vector3 start;
     private bool started;
@@ -55,22 +62,23 @@ public sealed partial class AutoPlayer
             thinkIn = 0;
         }
 
-        var next = point;
-        if (NavigationWorld.Of(runtime).CalculatePath(here, point, path) && path.CornerCount > 0)
+        // A new route now and then, or at once when the goal moved or the last waypoint is reached.
+        var toWaypoint = waypoint - here;
+        toWaypoint.Y = 0f;
+        if (--replanIn <= 0 || Vector3.DistanceSquared(point, waypointFor) > 0.04f || toWaypoint.LengthSquared() < 0.09f)
         {
-            var corners = path.Corners;
-            for (int i = 0; i < corners.Length; i++)
+            replanIn = ReplanFrames;
+            waypointFor = point;
+            if (!map.Next(runtime, here, point, out waypoint))
             {
-                var c = corners[i] - here;
-                c.Y = 0f;
-                if (c.LengthSquared() > 0.09f || i == corners.Length - 1)
-                {
-                    next = corners[i];
-                    break;
-                }
+                // No way there around the standing doors: give the goal up for a while.
+                if (goal.Target != null)
+                    blocked.Add((goal.Target, now + BlockedSeconds));
+                thinkIn = 0;
+                waypoint = here;
             }
         }
-        return fn_Steer_Toward(next - here);
+        return fn_Steer_Toward(waypoint - here);
     }
 
     /// <summary>A target the robber could not reach a little while ago.</summary>

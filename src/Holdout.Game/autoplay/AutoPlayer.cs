@@ -16,7 +16,9 @@ namespace Holdout.Game.Autoplay;
 public sealed partial class AutoPlayer : IInputSource
 {
     /// <summary>Frames between a panel showing and the bot tapping it, as a player reads before tapping.</summary>
-    private const int ReadFrames = 25;
+    public const int DefaultReadFrames = 25;
+
+    private readonly int readFrames;
 
     private readonly Runtime runtime;
     private readonly List<UiButton> buttons = new();
@@ -26,13 +28,18 @@ public sealed partial class AutoPlayer : IInputSource
 
     /// <param name="runtime">The game being played.</param>
     /// <param name="leaveEndPanels">Tap through the victory and defeat panels into the next game (a campaign), or stop at them.</param>
-    public AutoPlayer(Runtime runtime, bool leaveEndPanels)
+    /// <param name="readFrames">Frames the bot looks at a panel before tapping it.</param>
+    public AutoPlayer(Runtime runtime, bool leaveEndPanels, int readFrames = DefaultReadFrames)
     {
         this.runtime = runtime;
+        this.readFrames = readFrames;
         LeaveEndPanels = leaveEndPanels;
     }
 
     public bool LeaveEndPanels { get; }
+
+    /// <summary>Where the bot is walking to (for a watching developer).</summary>
+    public Vector3 Heading => goal.Point;
 
     /// <summary>What the bot is doing, in a few words (for a watching developer).</summary>
     public string Doing { get; private set; } = "waiting";
@@ -52,7 +59,7 @@ public sealed partial class AutoPlayer : IInputSource
         }
         state.PointerHeld = false;
 
-        if (PROTO._ is not { IsAlive: true } proto || GAME._ is not { IsAlive: true } game)
+        if (PROTO._ is not { IsAlive: true } proto || GAME._ is not { IsAlive: true } game || proto.Runtime != runtime || game.Runtime != runtime)
         {
             Doing = "waiting for the level";
             panelFrames = 0;
@@ -95,7 +102,7 @@ public sealed partial class AutoPlayer : IInputSource
         Doing = always ? doing : "at the end panel";
         if (!always)
             return true;
-        if (++panelFrames < ReadFrames)
+        if (++panelFrames < readFrames)
             return true;
         var button = fn_First_Button(panel);
         if (button != null)

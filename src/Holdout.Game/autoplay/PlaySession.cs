@@ -92,6 +92,10 @@ public sealed class PlaySession
         bool campaign = false) =>
         new(level, seed, FrameSeconds, ScreenSize, services ?? TestServices, r => new AutoPlayer(r, campaign), record);
 
+    /// <summary>A player who only ever presses the wave button plays level <paramref name="level"/>.</summary>
+    public static PlaySession WithWaveCaller(int level, int seed) =>
+        new(level, seed, FrameSeconds, ScreenSize, TestServices, _ => new WaveCaller(), record: false);
+
     /// <summary>Plays a recording back from the state it was recorded in.</summary>
     public static PlaySession FromRecording(InputRecording recording, Func<ISettingsStore, GameServices>? services = null) =>
         new(recording.Level, recording.Seed, recording.FrameSeconds, recording.ScreenSize, services ?? TestServices,
@@ -99,11 +103,14 @@ public sealed class PlaySession
 
     private static GameServices TestServices(ISettingsStore store) => GameServices.ForTests(store);
 
-    /// <summary>The victory panel is up.</summary>
-    public static bool Won => PROTO._ is { IsAlive: true } p && p._ui_Vic.Object.ActiveInHierarchy;
+    /// <summary>This game's victory panel is up.</summary>
+    public bool Won => fn_Proto() is { } p && p._ui_Vic.Object.ActiveInHierarchy;
 
-    /// <summary>The defeat panel is up.</summary>
-    public static bool Lost => PROTO._ is { IsAlive: true } p && p._ui_Los.Object.ActiveInHierarchy;
+    /// <summary>This game's defeat panel is up.</summary>
+    public bool Lost => fn_Proto() is { } p && p._ui_Los.Object.ActiveInHierarchy;
+
+    /// <summary>The level services of this game (never those a game before it left behind).</summary>
+    private PROTO? fn_Proto() => PROTO._ is { IsAlive: true } p && p.Runtime == Runtime ? p : null;
 
     /// <summary>Plays until the level is won or lost, the recording ends, or <paramref name="minutes"/> of simulated time are up.</summary>
     public PlayResult Run(float minutes)
@@ -117,7 +124,7 @@ public sealed class PlaySession
                 outcome = PlayOutcome.ReplayEnded;
                 break;
             }
-            if (replay == null && Bot is { LeaveEndPanels: false } && (Won || Lost))
+            if (replay == null && Bot is not { LeaveEndPanels: true } && (Won || Lost))
             {
                 outcome = Won ? PlayOutcome.Victory : PlayOutcome.Defeat;
                 break;
@@ -130,5 +137,5 @@ public sealed class PlaySession
     }
 
     public PlayResult Result(PlayOutcome outcome) =>
-        new(Level, outcome, Seconds, PROTO._ is { IsAlive: true } p ? p._many : 0f, StateHash.Of(Runtime), errors);
+        new(Level, outcome, Seconds, fn_Proto() is { } p ? p._many : 0f, StateHash.Of(Runtime), errors);
 }

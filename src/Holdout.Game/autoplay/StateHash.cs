@@ -37,9 +37,9 @@ public static class StateHash
         Mix(ref h, items.Count);
         foreach (var s in items)
             Mix(ref h, s.Node.Position);
-        if (PROTO._ is { IsAlive: true } proto)
+        if (PROTO._ is { IsAlive: true } proto && proto.Runtime == runtime)
             Mix(ref h, proto._many);
-        if (GAME._ is { IsAlive: true } game)
+        if (GAME._ is { IsAlive: true } game && game.Runtime == runtime)
         {
             Mix(ref h, game._n_Wave);
             foreach (var jewel in game._ui_Find_Jewl_S)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Holdout.Engine;
 using Holdout.Engine.Animation;
@@ -9,44 +8,33 @@ namespace Holdout.Game;
 /// The thief point: a small menu that hires a thief, with the thief running on the spot in it.
 /// A hired thief appears at the point and starts working at once.
 /// </summary>
-public sealed class Point_Thif : Point
+public sealed class Point_Thif : Point_Offer
 {
     /// <summary>The preview's model stands this tall in the slot's units, whatever its own scale.</summary>
     public const float PreviewSize = 1000f;
 
-    public float _price;
     public SceneObject? _pref_Obj;
     public SceneObject? _pref_menu_Thif;
-    [RuntimeField] public SceneObject? _menu;
 
-    private Action? _on_Close;
-    private Action? _on_Buy;
+    protected override SceneObject? fn_Menu_Template() => _pref_menu_Thif;
 
-    public override IEnumerator ie_A()
+    protected override void fn_Count_Offer(ALL all) => fn_Count("Thief:", ref all._anal_thief);
+
+    /// <summary>The thief running on the spot in the menu's slot.</summary>
+    protected override void fn_Shown(SceneObject menu)
     {
-        if (fn_Open(_menu))
-            yield break;
-        if (ALL._ != null)
-            fn_Count("Thief:", ref ALL._._anal_thief);
-        _menu = fn_Open_Menu(_pref_menu_Thif, _price, _on_Close ??= fn_Close, _on_Buy ??= fn_Buy);
-        if (_menu != null && fn_Box(_menu.Node) is { ChildCount: > 3 } box)
+        if (fn_Box(menu.Node) is { ChildCount: > 3 } box)
             fn_Preview(box.GetChild(3));
     }
 
-    public void fn_Close() => fn_Close_Menu(ref _menu);
-
-    /// <summary>Pays and sends a thief to work from the point; a wallet that refuses leaves the menu open.</summary>
-    public void fn_Buy()
+    /// <summary>Sends a thief to work from the point.</summary>
+    protected override void fn_Give()
     {
-        if (PROTO._ == null || !PROTO._.fn_Many_Plus(-_price))
+        if (_pref_Obj == null)
             return;
-        if (_pref_Obj != null)
-        {
-            var parent = GAME._ is { IsAlive: true } game ? game.Node : null;
-            var thief = Instantiate(_pref_Obj, Node.Position, Node.Rotation, parent);
-            thief.GetComponent<Thif>()?.fn_();
-        }
-        fn_Close();
+        var parent = GAME._ is { IsAlive: true } game ? game.Node : null;
+        var thief = Instantiate(_pref_Obj, Node.Position, Node.Rotation, parent);
+        thief.GetComponent<Thif>()?.fn_();
     }
 
     /// <summary>
@@ -83,20 +71,6 @@ public sealed class Point_Thif : Point
         }
         preview.Object.Name = preview.Object.Name.Replace("(Clone)", "", StringComparison.Ordinal);
         preview.SetParent(slot, keepWorldPose: false);
-        fn_Fit(preview);
-    }
-
-    /// <summary>Puts the model (child 1) at the slot's origin, turned 90° about the vertical, <see cref="PreviewSize"/> tall.</summary>
-    private static void fn_Fit(Node preview)
-    {
-        if (preview.ChildCount < 2)
-            return;
-        var c = preview.GetChild(1);
-        float s = c.LocalScale.Y;
-        float k = MathF.Abs(s) > 1e-6f ? PreviewSize / s : PreviewSize;
-        var r = Quaternion.Normalize(Rotation.Euler(0f, 90f, 0f) * Quaternion.Inverse(c.LocalRotation));
-        preview.LocalRotation = r;
-        preview.LocalScale = new Vector3(k);
-        preview.LocalPosition = k * Vector3.Transform(-c.LocalPosition, r);
+        SHOP.fn_Fit(preview, PreviewSize);
     }
 }

@@ -65,10 +65,13 @@ public sealed class Door_Gen : GameBehaviour
                 yield break;
             var target = door.Node.Position + Vector3.UnitY * (door._all_hp / 100f + 0.2f);
             Door_Flight.fn_Step(_Stack.Node, from, fromRotation, target, door.Node.Rotation, p);
+            // Nailed across the whole doorway, post to post, not just half of it.
+            (_Stack as Stack_Barr)?.fn_Across(p);
             yield return null;
         }
         if (!door.IsAlive || door.Object.IsDestroyRequested || !_Stack.IsAlive)
             yield break;
+        (_Stack as Stack_Barr)?.fn_Across(1f);
         door.fn_Hp_Delta(Unit_Door.ItemHp);
         door._item_S.Add(_Stack);
     }

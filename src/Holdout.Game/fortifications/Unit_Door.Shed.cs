@@ -50,6 +50,8 @@ public sealed partial class Unit_Door
             item._Outline.Enabled = true;
         }
         item.fn_Col(true);
+        // Loose again, a plank is back to its own length.
+        (item as Stack_Barr)?.fn_Across(0f);
         var game = GAME._;
         item.Node.SetParent(game != null && game.IsAlive ? game.Node : null, keepWorldPose: true);
         item._Rig.IsKinematic = false;

@@ -19,6 +19,12 @@ public sealed partial class Unit_Door : Unit
     /// <summary>The label reads the item count over this.</summary>
     public const string CountOf = "/5";
 
+    /// <summary>
+    /// Height of the item label over the doorway: just clear of the posts (1.95), so that from the
+    /// camera it reads right above the door rather than over the robber standing inside it.
+    /// </summary>
+    public const float LabelHeight = 2.5f;
+
     [RuntimeField] public List<Stack> _item_S = new();
     [RuntimeField] public List<Stack_Stvor> _item_Stvor_S = new();
     [RuntimeField] public List<Stack_Furnit> _item_Furnit_S = new();
@@ -54,7 +60,7 @@ public sealed partial class Unit_Door : Unit
         }
         if (proto?._pref_Sms_Jewl != null)
         {
-            _Sms = Instantiate(proto._pref_Sms_Jewl.Object, position + new Vector3(0f, 3f, 0f), Quaternion.Identity, Node).GetComponent<Sms>();
+            _Sms = Instantiate(proto._pref_Sms_Jewl.Object, position + new Vector3(0f, LabelHeight, 0f), Quaternion.Identity, Node).GetComponent<Sms>();
             if (_Sms != null)
             {
                 _Sms.fn_(fn_Item_Count_Text());

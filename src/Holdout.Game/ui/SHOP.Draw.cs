@@ -79,16 +79,17 @@ public sealed partial class SHOP
     }
 
     /// <summary>
-    /// Scales and turns an item's clone so that its model (child 1) stands at the button's origin,
-    /// turned 90° about the vertical, <see cref="ItemSize"/> tall on its vertical scale.
+    /// Scales and turns a model's clone so that its model (child 1) stands at its parent's origin,
+    /// turned 90° about the vertical, <paramref name="size"/> tall on its vertical scale: the shop's
+    /// items on their buttons, and the thief in its offer.
     /// </summary>
-    public static void fn_Fit(Node clone)
+    public static void fn_Fit(Node clone, float size = ItemSize)
     {
         if (clone.ChildCount < 2)
             return;
         var model = clone.GetChild(1);
         float height = model.LocalScale.Y;
-        float s = MathF.Abs(height) > 1e-6f ? ItemSize / height : ItemSize;
+        float s = MathF.Abs(height) > 1e-6f ? size / height : size;
         var r = Quaternion.Normalize(Rotation.Euler(0f, 90f, 0f) * Quaternion.Inverse(model.LocalRotation));
         clone.LocalRotation = r;
         clone.LocalScale = new Vector3(s);

@@ -36,7 +36,7 @@ public class NavCrowdTests
         }
     }
 
-    public static TheoryData<string> StandingCases => ["destination at its own position", "no destination", "disabled", "unreachable destination"];
+    public static TheoryData<string> StandingCases => ["destination at its own position", "no destination", "disabled"];
 
     [Theory]
     [MemberData(nameof(StandingCases))]
@@ -54,8 +54,7 @@ public class NavCrowdTests
         {
             "destination at its own position" => () => agent.SetDestination(agent.Position),
             "no destination" => agent.ResetDestination,
-            "disabled" => () => agent.Enabled = false,
-            _ => () => agent.SetDestination(Vector3.Zero),
+            _ => () => agent.Enabled = false,
         };
         Run(crowd, 0.5f, perFrame);
 
@@ -191,14 +190,31 @@ public class NavCrowdTests
         Run(crowd, 0.5f, () => agent.SetDestination(goal));
         int id = mesh.AddObstacle(leaf.Centre, leaf.Size, leaf.YawDegrees);
         Run(crowd, 3f, () => agent.SetDestination(goal), leaf);
-        Assert.True(agent.Position.X < 0f);
-        Assert.Equal(NavPathStatus.Failed, agent.PathStatus);
+        // It walks up to the closed leaf, as near to the goal as it can get, and stands there.
+        Assert.InRange(agent.Position.X, -1f, 0f);
         Assert.Equal(Vector3.Zero, agent.Velocity);
 
         // Opened again, the agent goes on.
         mesh.RemoveObstacle(id);
         Run(crowd, 4f, () => agent.SetDestination(goal));
         Assert.True(NavTestLevels.GroundDistance(agent.Position, goal) <= agent.StoppingDistance + 0.01f);
+    }
+
+    [Fact]
+    public void AnUnreachableDestinationLeadsToTheNearestReachablePointWhereTheAgentStands()
+    {
+        var mesh = NavTestLevels.Cluttered();
+        var crowd = new NavCrowd(mesh);
+        var agent = AddCharacter(crowd, new Vector3(-12f, 0f, 12f), stoppingDistance: 0f);
+
+        // Inside the sealed room: the nearest reachable points lie just outside the middle of its walls.
+        Run(crowd, 8f, () => agent.SetDestination(Vector3.Zero));
+
+        Assert.InRange(NavTestLevels.GroundDistance(agent.Position, Vector3.Zero), 3.2f + Radius, 3.2f + Radius + 0.3f);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        var before = agent.Position;
+        Run(crowd, 0.5f, () => agent.SetDestination(Vector3.Zero));
+        Assert.Equal(before, agent.Position);
     }
 
     [Fact]

@@ -79,11 +79,15 @@ public class ThiefTests
     [Fact]
     public void AThiefCarryingAJewelTakesItToTheVanNearTheRobber()
     {
-        var s = Level(new Vector3(-1f, 0f, -1.2f));
+        var s = Story.Level(3).Play();
         var zone = s.Scene.FindComponent<Furgon_Gold>()!;
-        var thief = Hire(s, new Vector3(0f, 0f, -1.2f));
+        // The robber on the pavement a few steps from the van's loading zone, the thief beside him.
+        var robberAt = new Vector3(zone.Node.Position.X + 2.4f, 0f, -1.2f);
+        s.Warp(robberAt);
+        s.Step();
+        var thief = Hire(s, robberAt + new Vector3(1f, 0f, 0f));
         s.Step(2);
-        var jewel = s.Jewel(new Vector3(0f, 1f, -1.2f), 1);
+        var jewel = s.Jewel(robberAt + new Vector3(1f, 1f, 0f), 1);
         thief.fn_Stack_Plus(jewel);
         var counter = GAME._._ui_Find_Jewl_S.First(c => c._id == 1);
         int before = counter._ready;
@@ -91,7 +95,8 @@ public class ThiefTests
         s.StepUntil(() => !jewel.IsAlive, "the jewel to go into the van", 500);
         Assert.Empty(thief._stack_S);
         Assert.Equal(before + 1, counter._ready);
-        Assert.True(CombatStory.Flat(thief.Node.Position, zone.Node.Position) < 2f, "the thief went to the van's loading zone");
+        // It hands the jewel in as soon as its reach touches the loading zone's pad, a step or two off its middle.
+        Assert.True(CombatStory.Flat(thief.Node.Position, zone.Node.Position) < 2.5f, "the thief went to the van's loading zone");
     }
 
     [Theory]

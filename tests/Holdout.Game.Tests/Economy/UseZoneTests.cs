@@ -73,15 +73,22 @@ public class UseZoneTests
         Assert.False(ringSeen);
     }
 
-    [Fact]
-    public void OneUseRunsPerUnitWhicheverVariantsTouchSomething()
+    /// <summary>A plank and a bar side by side on the open floor, the robber stepping up to both at once.</summary>
+    private static (Story S, Stack_Barr Plank, Stack_Gold Bar) PlankBesideBar()
     {
         var s = Story.Level(3).Play();
-        var robber = s.Robber;
         var plank = s.Plank(Story.OpenFloor + new Vector3(0f, 0.1f, 0.35f));
         var bar = s.Gold(Story.OpenFloor + new Vector3(0f, 0.2f, -0.35f));
         s.Settle(plank).Settle(bar);
         s.Warp(Story.OpenFloor + new Vector3(0.7f, 0f, 0f));
+        return (s, plank, bar);
+    }
+
+    [Fact]
+    public void OneUseRunsPerUnitWhicheverVariantsTouchSomething()
+    {
+        var (s, plank, bar) = PlankBesideBar();
+        var robber = s.Robber;
         s.StepUntil(() => robber._stack_S.Count == 2, "both taken", 200);
         Assert.True(robber._kol_corr_Use is 0 or 1);
         // Gold's zone scans before the planks' on the robber, so the bar went first.
@@ -91,12 +98,8 @@ public class UseZoneTests
     [Fact]
     public void NoFrameEverRunsTwoUsesOnOneUnit()
     {
-        var s = Story.Level(3).Play();
+        var (s, plank, bar) = PlankBesideBar();
         var robber = s.Robber;
-        var plank = s.Plank(Story.OpenFloor + new Vector3(0f, 0.1f, 0.35f));
-        var bar = s.Gold(Story.OpenFloor + new Vector3(0f, 0.2f, -0.35f));
-        s.Settle(plank).Settle(bar);
-        s.Warp(Story.OpenFloor + new Vector3(0.7f, 0f, 0f));
         for (int i = 0; i < 120; i++)
         {
             s.Step();

@@ -37,6 +37,37 @@ public class DoorBuildingTests
     }
 
     [Fact]
+    public void ABarricadePlankIsNailedAcrossTheWholeDoorwayAndTumblesOutAtItsOwnLength()
+    {
+        var stage = Level();
+        var gen = stage.Builder<Door_Gen>();
+        var planks = stage.Planks(2);
+        static float Length(Stack plank) => plank.Node.GetChild(0).Find("Board")!.LossyScale.X;
+
+        var door = stage.Hand(gen, 1, planks[1]);
+        // Seen along the doorway, the one plank reaches from post to post...
+        var across = gen.Node.Right;
+        Assert.InRange(Length(planks[1]), 1.8f, 1.9f);
+        var centre = planks[1].Node.Position;
+        Assert.Equal(-0.92f, Vector3.Dot(planks[1].Node.GetChild(0).Find("Board")!.TransformPoint(new Vector3(-0.5f, 0f, 0f)) - centre, across), 2);
+        // ...and a walker or a shot crossing the doorway at knee height, anywhere between the posts, meets the door.
+        var physics = Holdout.Engine.Physics.PhysicsWorld.Of(stage.G.Runtime);
+        foreach (float x in new[] { -0.8f, -0.4f, 0f, 0.4f, 0.8f })
+        {
+            var from = gen.Node.Position + across * x + new Vector3(0f, 0.5f, 0f) - gen.Node.Forward * 2f;
+            Assert.True(physics.Raycast(from, gen.Node.Forward, 4f, -1, out var hit), $"nothing in the doorway at {x}");
+            Assert.True(hit.Node == door.Node || hit.Node.IsChildOf(door.Node), $"at {x} the ray meets {hit.Object.Name}");
+        }
+
+        // The second plank is shed after a hit: loose, it is a plank of length 1 again.
+        stage.Hand(gen, 2, planks[0]);
+        Hit(door, 41f);
+        stage.S.StepUntil(() => door._item_S.Count == 1, "the top plank shed", 10);
+        Assert.Equal(1f, Length(planks[0]), 3);
+        Assert.InRange(Length(planks[1]), 1.8f, 1.9f);
+    }
+
+    [Fact]
     public void AFrameFitsTwoLeavesAndThreePiecesOfFurnitureAndRefusesMoreOfEither()
     {
         var stage = Level();

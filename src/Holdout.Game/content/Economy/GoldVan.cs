@@ -24,14 +24,16 @@ public static class GoldVan
     public static readonly Vector3 BodyCentre = new(0f, 1f, ZoneToVan + 0.25f);
     public static readonly Vector3 BodySize = new(2.2f, 2f, 5.1f);
 
-    public static readonly Quaternion Facing = Rotation.Euler(0f, 90f, 0f);
+    /// <summary>The van's turn for a cab to the east (or the west), with its loading zone at the other end.</summary>
+    public static Quaternion Facing(bool cabWest) => Rotation.Euler(0f, cabWest ? -90f : 90f, 0f);
 
     /// <summary>Parks the van with its middle at <paramref name="vanSpot"/>.</summary>
-    public static Furgon_Gold Build(Scene scene, Vector3 vanSpot)
+    public static Furgon_Gold Build(Scene scene, Vector3 vanSpot, bool cabWest = false)
     {
+        var facing = Facing(cabWest);
         var van = scene.CreateObject("Furgon_Gold");
-        van.Node.Position = vanSpot - Vector3.Transform(new Vector3(0f, 0f, ZoneToVan), Facing);
-        van.Node.Rotation = Facing;
+        van.Node.Position = vanSpot - Vector3.Transform(new Vector3(0f, 0f, ZoneToVan), facing);
+        van.Node.Rotation = facing;
         var zone = van.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
         zone.Center = new Vector3(0f, ZoneSize.Y / 2f, 0f);
@@ -80,7 +82,8 @@ public static class GoldVan
             Props.Shape(scene, n, "Hub", Mesh.Cylinder, EconomyLook.Steel, new Vector3(x * 1.04f, 0.42f, z), new Vector3(0.4f, 0.3f, 0.4f), wheel);
         }
         // One sign, on the street side, which the camera looks at: labels show through bodies.
-        Props.Label(scene, n, "Sign", "GOLD", new Vector3(1.14f, 1.95f, -0.5f), Rotation.Euler(0f, -90f, 0f), 0.45f, PropLook.VanGold.Color);
+        float street = cabWest ? -1f : 1f;
+        Props.Label(scene, n, "Sign", "GOLD", new Vector3(1.14f * street, 1.95f, -0.5f), Rotation.Euler(0f, -90f * street, 0f), 0.45f, PropLook.VanGold.Color);
 
         // The loading zone: a yellow pad with dark chevrons pointing at the doors.
         Props.Box(scene, van.Node, "Loading_Zone", PropLook.LoadingZone, new Vector3(0f, 0.01f, 0f), new Vector3(ZoneSize.X, 0.02f, ZoneSize.Z));

@@ -20,7 +20,7 @@ public static class EconomyContent
         var scene = parts.Scene;
         var t = EconomyTemplates.Build(scene, parts.Templates.Root.Node);
         parts.Economy = t;
-        parts.GoldVan = GoldVan.Build(scene, parts.Plan.VanSpot);
+        parts.GoldVan = GoldVan.Build(scene, parts.Plan.VanSpot, parts.Plan.VanCabWest);
         parts.Robber.AddComponent<User_Furgon_Gold>();
         parts.Robber.AddComponent<User_Printer_X>();
 

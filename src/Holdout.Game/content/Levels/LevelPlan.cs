@@ -53,6 +53,9 @@ public sealed record LevelPlan
     public required WallPlan[] Walls { get; init; }
     public required Vector3 RobberStart { get; init; }
     public required Vector3 VanSpot { get; init; }
+
+    /// <summary>The van parks cab to the west, its loading zone at its east end, rather than the other way round.</summary>
+    public bool VanCabWest { get; init; }
     public required Vector3[] PoliceEntries { get; init; }
     /// <summary>The police pen's gate on the street; the pen reaches 6 toward the building, clear of the traffic lanes.</summary>
     public required Vector3 PoliceRoom { get; init; }

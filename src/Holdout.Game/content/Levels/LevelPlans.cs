@@ -4,7 +4,8 @@ namespace Holdout.Game.Content.Levels;
 
 /// <summary>
 /// The five levels. The building stands north of the street (z ≥ 0); the police arrive along the
-/// street (z &lt; 0) from its ends; the gold van waits at the kerb in front of the entrance.
+/// street (z &lt; 0) from its ends; the gold van waits at the kerb beside an entrance, its body
+/// clear of every doorway's front so that it never hides the robber coming out of one.
 /// </summary>
 public static class LevelPlans
 {
@@ -55,7 +56,7 @@ public static class LevelPlans
             W(-1, 10, -1, 16, 3),        // office / corridor
         ],
         RobberStart = new(-3, 0, 5),
-        VanSpot = new(4, 0, -4),
+        VanSpot = new(3.2f, 0, -4),
         PoliceEntries = [new(-9, 0, -7), new(9, 0, -7)],
         PoliceRoom = new(-16, 0, -6.5f),
         Waves = [15, 20, 0],
@@ -86,7 +87,8 @@ public static class LevelPlans
             W(0, 9, 0, 16),
         ],
         RobberStart = new(0, 0, 4),
-        VanSpot = new(0, 0, -4),
+        VanSpot = new(-6.4f, 0, -4),
+        VanCabWest = true,
         PoliceEntries = [new(-9, 0, -7), new(9, 0, -7)],
         PoliceRoom = new(-16, 0, -6.5f),
         Waves = [20, 20, 25],
@@ -119,7 +121,8 @@ public static class LevelPlans
             W(5, 8, 5, 17),
         ],
         RobberStart = new(1, 0, 4),
-        VanSpot = new(0, 0, -4),
+        VanSpot = new(-9.4f, 0, -4),
+        VanCabWest = true,
         PoliceEntries = [new(-9, 0, -7), new(9, 0, -7)],
         PoliceRoom = new(-20, 0, -6.5f),
         Waves = [25, 25, 30, 30],
@@ -151,7 +154,7 @@ public static class LevelPlans
             W(6, 7, 6, 16, 5),
         ],
         RobberStart = new(0, 0, 3.5f),
-        VanSpot = new(-2, 0, -4),
+        VanSpot = new(3.2f, 0, -4),
         PoliceEntries = [new(-9, 0, -7), new(9, 0, -7)],
         PoliceRoom = new(22, 0, -6.5f),
         Waves = [25, 25, 30, 30, 35],
@@ -184,7 +187,7 @@ public static class LevelPlans
             W(5, 9, 5, 18, 5),
         ],
         RobberStart = new(0, 0, 4.5f),
-        VanSpot = new(0, 0, -4),
+        VanSpot = new(3.2f, 0, -4),
         PoliceEntries = [new(-9, 0, -7), new(9, 0, -7), new(-13, 0, -10)],
         PoliceRoom = new(-22, 0, -6.5f),
         Waves = [30, 30, 30, 35, 35],
