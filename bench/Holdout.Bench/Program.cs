@@ -24,6 +24,10 @@ switch (args.FirstOrDefault())
     case "--desktop-level":
         LevelWindowBenchmark.Run(rest);
         break;
+    case "--desktop-cards":
+        return CardShots.Run(rest);
+    case "--compare-png":
+        return CardShots.Compare(rest);
     case "--hostage-shots":
         return HostageShots.Run(rest);
     case "--spawn-wave":

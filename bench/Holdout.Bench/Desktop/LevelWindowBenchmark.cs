@@ -22,7 +22,10 @@ namespace Holdout.Bench.Desktop;
 /// guide line, labels, the screen canvas); (3) whole game frames, the fight going on, drawn. Prints frame rates, the ratio to the bare loop and the draw calls per frame.
 /// Needs a display (Xvfb is fine). Switch <c>--desktop-level</c>; options <c>--frames N</c>,
 /// <c>--rounds N</c>, <c>--screenshot PATH</c> (the fight's picture after the warm-up, to compare
-/// renderers by), <c>--unmerged</c> (every renderer drawn on its own, nothing culled: the old path).
+/// renderers by), <c>--split</c> (also the labels alone and the canvases alone, their texts alone and
+/// their images alone, over the bare meshes), <c>--unmerged</c> (every renderer drawn on its own, nothing culled: the old path),
+/// <c>--no-atlas</c> (screen icons and the two font faces each on their own texture, and the cull state
+/// switched around every outline: the old canvas and outlines).
 /// </summary>
 public static class LevelWindowBenchmark
 {
@@ -40,13 +43,14 @@ public static class LevelWindowBenchmark
         }
 
         Raylib.SetTargetFPS(0);
-        using RenderKit kit = RenderKit.Load();
+        using RenderKit kit = RenderKit.Load(atlas: !args.Contains("--no-atlas"));
         using SoundBank sounds = SoundBank.Open(_ => { });
         using var renderer = new EngineRenderer(kit, sounds, _ => { });
         var fight = LevelFight.Start();
         Runtime runtime = fight.Level.Host.Runtime;
         runtime.Renderer = renderer;
         renderer.Merge = !args.Contains("--unmerged");
+        renderer.OutlinesInOnePass = !args.Contains("--no-atlas");
         for (int i = 0; i < 30; i++)
             GameFrame(fight);
 
@@ -67,15 +71,37 @@ public static class LevelWindowBenchmark
             GameFrame(fight);
             int draws = bare.Record(runtime, renderer);
             int mergedDraws = renderer.MergedDraws;
+            renderer.CanvasDraws = 0;
+            RenderOnly(runtime, renderer);
+            int canvasDraws = renderer.CanvasDraws;
+            var n = Measure(window, () => bare.Frame(false, withOutlines: false), frames, warmup);
             var m = Measure(window, () => bare.Frame(false), frames, warmup);
             var b = Measure(window, () => bare.Frame(true), frames, warmup);
+            renderer.OutlineTicks = renderer.CanvasTicks = 0;
             var r = Measure(window, () => RenderOnly(runtime, renderer), frames, warmup);
+            double perFrame = 1000.0 / Stopwatch.Frequency / (frames + warmup);
+            double outlineMs = renderer.OutlineTicks * perFrame, canvasMs = renderer.CanvasTicks * perFrame;
             var g = Measure(window, () => GameFrame(fight), frames, warmup);
-            Console.WriteLine($"desktop-level: round {round}: {draws} mesh draws ({bare.LitCount} lit, {bare.OutlineCount} outlines) per frame, {mergedDraws} of them merged");
+            Console.WriteLine($"desktop-level: round {round}: {draws} mesh draws ({bare.LitCount} lit, {bare.OutlineCount} outlines) per frame, {mergedDraws} of them merged; {canvasDraws} canvas draw calls");
+            Report(round, "no outlines", n, n);
             Report(round, "bare meshes", m, m);
             Report(round, "bare picture", b, b);
             Report(round, "renderer alone", r, b);
             Report(round, "game frames", g, b);
+            if (args.Contains("--split"))
+            {
+                var lo = Measure(window, () => bare.Frame(true, only: 1), frames, warmup);
+                var co = Measure(window, () => bare.Frame(true, only: 2), frames, warmup);
+                Report(round, "labels only", lo, m);
+                Report(round, "canvas only", co, m);
+                var to = Measure(window, () => bare.Frame(true, only: 3), frames, warmup);
+                var io = Measure(window, () => bare.Frame(true, only: 4), frames, warmup);
+                Report(round, "canvas texts", to, m);
+                Report(round, "canvas images", io, m);
+            }
+
+            Console.WriteLine($"desktop-level: round {round} inside the renderer: outlines {outlineMs:F3} ms, canvas {canvasMs:F3} ms a frame (CPU, stopwatch)");
+            Console.WriteLine($"desktop-level: round {round} outlines {1000 / m.Fps - 1000 / n.Fps,6:F2} ms, screen items {1000 / b.Fps - 1000 / m.Fps,6:F2} ms (frame differences)");
         }
 
         runtime.Renderer = null;
@@ -160,6 +186,14 @@ public static class LevelWindowBenchmark
             camera = EngineCamera.FindMain(runtime)!;
             this.renderer = renderer;
             renderer.KeepScreenItems(runtime, labels, canvases);
+            texts.Clear();
+            images.Clear();
+            foreach (var list in canvases)
+            {
+                texts.Add(list.Where(i => i.Kind == UiDrawKind.Text).ToList());
+                images.Add(list.Where(i => i.Kind != UiDrawKind.Text).ToList());
+            }
+
             view = EngineRenderer.ViewOf(camera, Vector3.Zero);
             background = Handedness.ToBytes(camera.Background with { A = 1f });
             near = camera.NearClip;
@@ -167,7 +201,14 @@ public static class LevelWindowBenchmark
             return lit.Count + outlines.Count;
         }
 
-        public void Frame(bool withScreenItems)
+        private readonly List<TextLabel> noLabels = [];
+        private readonly List<List<UiDrawItem>> noCanvases = [];
+
+        private readonly List<List<UiDrawItem>> texts = [];
+        private readonly List<List<UiDrawItem>> images = [];
+
+        /// <param name="only">With the screen items: 1 paints the labels alone, 2 the canvases alone, 3 the canvases' texts alone, 4 their images alone.</param>
+        public void Frame(bool withScreenItems, bool withOutlines = true, int only = 0)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
@@ -182,11 +223,16 @@ public static class LevelWindowBenchmark
                 if (flip)
                     Rlgl.SetCullFace(1);
             }
-            foreach (var o in outlines)
-                kit.Outlines.Draw(o.Mesh, o.World, o.Colour, o.Width);
+            if (withOutlines && outlines.Count > 0)
+            {
+                kit.Outlines.BeginPass();
+                foreach (var o in outlines)
+                    kit.Outlines.Draw(o.Mesh, o.World, o.Colour, o.Width);
+                kit.Outlines.EndPass();
+            }
             Raylib.EndMode3D();
             if (withScreenItems)
-                renderer!.PaintScreenItems(camera!, labels, canvases, Raylib.GetScreenHeight());
+                renderer!.PaintScreenItems(camera!, only >= 2 ? noLabels : labels, only switch { 1 => noCanvases, 3 => texts, 4 => images, _ => canvases }, Raylib.GetScreenHeight());
             Rlgl.DrawRenderBatchActive();
             Raylib.EndDrawing();
         }

@@ -26,6 +26,8 @@ public static class SpawnWave
     {
         var level = ChaseLevel.Boot();
         var note = StandInLoot.Build(level.Parts).Note;
+        // The officers shoot him: without endless health the second wave would have no robber to throw from.
+        HERO._._Unit._max_hp = HERO._._Unit._all_hp = FightSetup.EndlessHealth;
         if (args.Contains("--notes-only"))
         {
             // For a profiler: banknote clones alone, each destroyed at the end of its frame.

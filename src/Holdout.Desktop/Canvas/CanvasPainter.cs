@@ -9,34 +9,61 @@ namespace Holdout.Desktop.Drawing;
 /// <summary>Draws the 3D model items of a canvas's draw list (meshes under UI nodes).</summary>
 public interface IModelItemDrawer
 {
-    void DrawModelItem(in UiDrawItem item);
+    /// <summary>Draws the run of <paramref name="count"/> model items from <paramref name="start"/>; returns the draw calls made.</summary>
+    int DrawModelItems(List<UiDrawItem> items, int start, int count);
 }
 
 /// <summary>
 /// Paints a canvas's draw list on the window in list order: images (colour, texture, rounded corners,
 /// outline), texts (alignment, bold or regular face, shadow, outline, several lines) and model items,
 /// each clipped to its scroll list. Draw-list pixels have their origin at the bottom-left; the window's
-/// is at the top-left, so y is flipped here. Allocates nothing.
+/// is at the top-left, so y is flipped here. Icons and both font faces come from one atlas, so a run of
+/// images and texts is one draw call; it counts the draw calls it causes. Allocates nothing.
 /// </summary>
 public sealed class CanvasPainter
 {
     private readonly Fonts fonts;
     private readonly TextureCache textures;
+    private readonly UiAtlas atlas;
     private bool scissorOn;
     private Rect scissor;
+    private uint batchTexture;
 
-    public CanvasPainter(Fonts fonts, TextureCache textures)
+    public CanvasPainter(Fonts fonts, TextureCache textures, UiAtlas atlas)
     {
         this.fonts = fonts;
         this.textures = textures;
+        this.atlas = atlas;
     }
+
+    /// <summary>
+    /// Draw calls the painting has caused since this was last reset, by raylib's batching rules: a new
+    /// call wherever the texture changes, and after every clip change or model item (each flushes).
+    /// </summary>
+    public int Draws { get; set; }
 
     public void Paint(List<UiDrawItem> items, int screenHeight, IModelItemDrawer models)
     {
+        batchTexture = 0;
         for (int i = 0; i < items.Count; i++)
         {
             UiDrawItem item = items[i];
             Clip(item, screenHeight);
+            if (item.Kind == UiDrawKind.Model)
+            {
+                // Consecutive models under one clip are drawn together, so they can share draws.
+                int end = i + 1;
+                while (end < items.Count && items[end].Kind == UiDrawKind.Model && SameClip(items[end], item))
+                {
+                    end++;
+                }
+
+                Draws += models.DrawModelItems(items, i, end - i);
+                batchTexture = 0;
+                i = end - 1;
+                continue;
+            }
+
             switch (item.Kind)
             {
                 case UiDrawKind.Image:
@@ -44,9 +71,6 @@ public sealed class CanvasPainter
                     break;
                 case UiDrawKind.Text:
                     Text(item, screenHeight);
-                    break;
-                case UiDrawKind.Model:
-                    models.DrawModelItem(item);
                     break;
             }
         }
@@ -57,6 +81,8 @@ public sealed class CanvasPainter
             scissorOn = false;
         }
     }
+
+    private static bool SameClip(in UiDrawItem a, in UiDrawItem b) => a.Clipped == b.Clipped && (!a.Clipped || a.Clip == b.Clip);
 
     /// <summary>A bottom-left-origin box as a window rectangle.</summary>
     public static Rectangle ToWindow(Rect r, int screenHeight) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);
@@ -69,6 +95,7 @@ public sealed class CanvasPainter
             {
                 Raylib.EndScissorMode();
                 scissorOn = false;
+                batchTexture = 0;
             }
 
             return;
@@ -81,6 +108,7 @@ public sealed class CanvasPainter
 
         scissor = item.Clip;
         scissorOn = true;
+        batchTexture = 0;
         Rectangle w = ToWindow(item.Clip, screenHeight);
         Raylib.BeginScissorMode((int)MathF.Floor(w.X), (int)MathF.Floor(w.Y), (int)MathF.Ceiling(w.Width), (int)MathF.Ceiling(w.Height));
     }
@@ -89,10 +117,28 @@ public sealed class CanvasPainter
     {
         Color tint = Handedness.ToBytes(item.Color);
         Texture2D? texture = textures.Get(item.Texture);
+        Rectangle source = default;
+        if (texture is { } own)
+        {
+            if (atlas.TryFind(own.Id, out source))
+            {
+                texture = atlas.Texture;
+            }
+            else
+            {
+                source = new Rectangle(0, 0, own.Width, own.Height);
+            }
+        }
+
         float turn = item.Quad.RotationDegrees;
         if (MathF.Abs(turn) > 0.5f)
         {
-            Turned(item, texture, tint, turn, screenHeight);
+            if (tint.A > 0)
+            {
+                Batch(texture);
+                Turned(item, texture, source, tint, turn, screenHeight);
+            }
+
             return;
         }
 
@@ -104,10 +150,11 @@ public sealed class CanvasPainter
 
         if (tint.A > 0)
         {
+            Batch(texture);
             if (texture is { } t)
             {
-                Rectangle dest = item.PreserveAspect ? Fit(rect, t.Width, t.Height) : rect;
-                Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dest, Vector2.Zero, 0, tint);
+                Rectangle dest = item.PreserveAspect ? Fit(rect, source.Width, source.Height) : rect;
+                Raylib.DrawTexturePro(t, source, dest, Vector2.Zero, 0, tint);
             }
             else
             {
@@ -118,24 +165,31 @@ public sealed class CanvasPainter
         Color rim = Handedness.ToBytes(item.OutlineColor);
         if (item.OutlineWidth >= 0.5f && rim.A > 0)
         {
+            Batch(null);
             RoundedRim(rect, item.CornerRadius, item.OutlineWidth, rim);
         }
     }
 
-    private static void Turned(in UiDrawItem item, Texture2D? texture, Color tint, float turn, int screenHeight)
+    /// <summary>Notes the texture the next quads use (null: the shapes texture), counting a new draw call when it changes.</summary>
+    private void Batch(Texture2D? texture)
     {
-        if (tint.A == 0)
+        uint id = texture?.Id ?? Raylib.GetShapesTexture().Id;
+        if (id != batchTexture)
         {
-            return;
+            batchTexture = id;
+            Draws++;
         }
+    }
 
+    private static void Turned(in UiDrawItem item, Texture2D? texture, Rectangle source, Color tint, float turn, int screenHeight)
+    {
         Vector2 size = item.Quad.Size;
         Vector2 centre = item.Quad.Center;
         var dest = new Rectangle(centre.X, screenHeight - centre.Y, size.X, size.Y);
         // Counter-clockwise on a y-up screen is clockwise in window pixels.
         if (texture is { } t)
         {
-            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dest, size / 2, -turn, tint);
+            Raylib.DrawTexturePro(t, source, dest, size / 2, -turn, tint);
         }
         else
         {
@@ -177,7 +231,7 @@ public sealed class CanvasPainter
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 3), 4, 24);
 
-    private static Rectangle Fit(Rectangle rect, int width, int height)
+    private static Rectangle Fit(Rectangle rect, float width, float height)
     {
         float scale = MathF.Min(rect.Width / width, rect.Height / height);
         float w = width * scale, h = height * scale;
@@ -195,6 +249,7 @@ public sealed class CanvasPainter
         }
 
         Font font = item.Bold ? fonts.Font : fonts.Regular;
+        Batch(font.Texture);
         Rectangle box = ToWindow(item.ScreenRect, screenHeight);
         int lines = 1;
         foreach (char c in text)

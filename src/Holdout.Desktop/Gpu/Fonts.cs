@@ -18,6 +18,7 @@ public sealed unsafe class Fonts : IDisposable
     private readonly TextScratch scratch = new();
     private bool loadedOwnFont;
     private bool loadedRegular;
+    private bool movedIntoAtlas;
 
     private Fonts(Font font, bool own, string? path)
     {
@@ -28,10 +29,13 @@ public sealed unsafe class Fonts : IDisposable
     }
 
     /// <summary>The bold face: the game's usual text.</summary>
-    public Font Font { get; }
+    public Font Font { get; private set; }
 
     /// <summary>The regular face, for text not marked bold; the bold face when no regular one is found.</summary>
     public Font Regular { get; private set; }
+
+    /// <summary>True when the faces are the game's own (loaded here), not raylib's built-in font.</summary>
+    public bool OwnsFaces => loadedOwnFont;
 
     /// <summary>The font file in use, or null for raylib's built-in font.</summary>
     public string? Path { get; }
@@ -123,8 +127,57 @@ public sealed unsafe class Fonts : IDisposable
         Draw(text, topLeft, size, colour);
     }
 
+    /// <summary>
+    /// Moves both faces into <paramref name="atlas"/> (their glyphs copied there at the given corners,
+    /// see <see cref="UiAtlas"/>): their own textures are unloaded and shapes are drawn from the atlas.
+    /// The atlas stays its owner's.
+    /// </summary>
+    public void MoveInto(Texture2D atlas, (int X, int Y) bold, (int X, int Y) regular)
+    {
+        if (!loadedOwnFont || movedIntoAtlas)
+        {
+            return;
+        }
+
+        Texture2D boldTexture = Font.Texture;
+        Font = Moved(Font, atlas, bold);
+        if (loadedRegular)
+        {
+            Texture2D regularTexture = Regular.Texture;
+            Regular = Moved(Regular, atlas, regular);
+            Raylib.UnloadTexture(regularTexture);
+        }
+        else
+        {
+            Regular = Font;
+        }
+
+        Raylib.UnloadTexture(boldTexture);
+        movedIntoAtlas = true;
+        Raylib.SetShapesTexture(atlas, new Rectangle(bold.X + boldTexture.Width - 2, bold.Y + boldTexture.Height - 2, 1, 1));
+    }
+
+    private static Font Moved(Font font, Texture2D atlas, (int X, int Y) at)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            font.Recs[i].X += at.X;
+            font.Recs[i].Y += at.Y;
+        }
+
+        font.Texture = atlas;
+        return font;
+    }
+
     public void Dispose()
     {
+        if (movedIntoAtlas)
+        {
+            // The atlas is unloaded by its owner; the faces keep only their glyph data here.
+            Regular = Regular with { Texture = default };
+            Font = Font with { Texture = default };
+        }
+
         if (loadedRegular)
         {
             loadedRegular = false;

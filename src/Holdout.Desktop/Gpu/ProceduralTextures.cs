@@ -20,6 +20,9 @@ public sealed unsafe class ProceduralTextures : IDisposable
 
     public Texture2D Jewel { get; private set; }
 
+    /// <summary>The pictures screen images show: the ring icons, the jewel and the plank.</summary>
+    public IReadOnlyList<Texture2D> UiIcons => [.. UseIcons, Jewel, Plank];
+
     public Texture2D Plank { get; private set; }
 
     public Texture2D GuideArrows { get; private set; }

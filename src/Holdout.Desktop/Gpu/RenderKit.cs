@@ -3,9 +3,10 @@ namespace Holdout.Desktop.Rendering;
 /// <summary>Everything the drawing needs, made after the window opens and unloaded before it closes.</summary>
 public sealed class RenderKit : IDisposable
 {
-    private RenderKit(Fonts fonts, MeshLibrary meshes, LitShader lit, OutlineDrawer outlines, ProceduralTextures textures)
+    private RenderKit(Fonts fonts, MeshLibrary meshes, LitShader lit, OutlineDrawer outlines, ProceduralTextures textures, UiAtlas atlas)
     {
         Fonts = fonts;
+        Atlas = atlas;
         Meshes = meshes;
         Lit = lit;
         Outlines = outlines;
@@ -16,6 +17,9 @@ public sealed class RenderKit : IDisposable
     }
 
     public Fonts Fonts { get; }
+
+    /// <summary>Both font faces and the UI icons in one texture, so screen items batch.</summary>
+    public UiAtlas Atlas { get; }
 
     public MeshLibrary Meshes { get; }
 
@@ -31,7 +35,8 @@ public sealed class RenderKit : IDisposable
 
     public CanvasDrawer Canvas { get; }
 
-    public static RenderKit Load()
+    /// <param name="atlas">False draws every screen texture on its own (for comparing against the atlas).</param>
+    public static RenderKit Load(bool atlas = true)
     {
         Fonts fonts = Fonts.Load();
         MeshLibrary? meshes = null;
@@ -42,7 +47,8 @@ public sealed class RenderKit : IDisposable
             meshes = new MeshLibrary();
             lit = new LitShader();
             outlines = new OutlineDrawer();
-            return new RenderKit(fonts, meshes, lit, outlines, ProceduralTextures.Create(fonts));
+            ProceduralTextures textures = ProceduralTextures.Create(fonts);
+            return new RenderKit(fonts, meshes, lit, outlines, textures, atlas ? UiAtlas.Build(fonts, textures.UiIcons) : UiAtlas.Empty());
         }
         catch
         {
@@ -61,5 +67,6 @@ public sealed class RenderKit : IDisposable
         Lit.Dispose();
         Meshes.Dispose();
         Fonts.Dispose();
+        Atlas.Dispose();
     }
 }

@@ -11,6 +11,22 @@ namespace Holdout.Desktop.Drawing;
 /// </summary>
 public sealed partial class EngineRenderer
 {
+    /// <summary>Outlines as one run with the cull state set once (the default); off switches it around every hull, for comparing.</summary>
+    public bool OutlinesInOnePass { get; set; } = true;
+
+    /// <summary>Stopwatch ticks spent issuing outlines since last reset (the CPU side; the rasteriser may finish later).</summary>
+    public long OutlineTicks { get; set; }
+
+    /// <summary>Stopwatch ticks spent collecting and painting the screen canvases, batch flush included, since last reset.</summary>
+    public long CanvasTicks { get; set; }
+
+    /// <summary>Draw calls the screen canvases have caused since last reset (see <see cref="CanvasPainter.Draws"/>).</summary>
+    public int CanvasDraws
+    {
+        get => canvasPainter.Draws;
+        set => canvasPainter.Draws = value;
+    }
+
     /// <summary>Copies this frame's labels and every canvas's draw items (in painting order) into the lists given.</summary>
     public void KeepScreenItems(Runtime runtime, List<TextLabel> labels, List<List<UiDrawItem>> canvases)
     {

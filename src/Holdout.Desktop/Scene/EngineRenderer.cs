@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Holdout.Desktop.Audio;
 using Holdout.Desktop.Rendering;
@@ -54,7 +55,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
         meshes = new GpuMeshCache(kit.Meshes);
         textures = new TextureCache(kit.Textures, warn);
         batches = new StaticBatches(kit.Meshes);
-        canvasPainter = new CanvasPainter(kit.Fonts, textures);
+        canvasPainter = new CanvasPainter(kit.Fonts, textures, kit.Atlas);
         labelPainter = new LabelPainter(kit.Fonts);
         sounds = new SoundQueuePlayer(soundBank, warn);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -111,6 +112,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
         }
 
         depthClearedForModels = false;
+        long canvasFrom = Stopwatch.GetTimestamp();
         List<Canvas> canvases = gather.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -120,6 +122,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
 
         drawList.Clear();
         Rlgl.DrawRenderBatchActive();
+        CanvasTicks += Stopwatch.GetTimestamp() - canvasFrom;
     }
 
     /// <summary>The raylib camera for an engine camera: its pose mirrored into raylib's frame, nudged by <paramref name="shake"/>.</summary>
@@ -137,30 +140,6 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
         };
     }
 
-    public void DrawModelItem(in UiDrawItem item)
-    {
-        if (!haveView || item.Source is not MeshRenderer renderer || renderer.Mesh == null)
-        {
-            return;
-        }
-
-        GpuMesh? gpu = meshes.Get(renderer.Mesh);
-        if (gpu == null)
-        {
-            return;
-        }
-
-        if (!depthClearedForModels)
-        {
-            DepthBuffer.Clear();
-            depthClearedForModels = true;
-        }
-
-        Raylib.BeginMode3D(view);
-        DrawMesh(gpu, renderer.Node.LocalToWorld, renderer.Material, item.Color.A);
-        Raylib.EndMode3D();
-    }
-
     public void Dispose()
     {
         if (disposed)
@@ -170,6 +149,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
 
         disposed = true;
         merged.Dispose();
+        modelBatches.Dispose();
         batches.Dispose();
         textures.Dispose();
         meshes.Dispose();
@@ -243,7 +223,9 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
         }
 
         DrawMerged();
+        long outlinesFrom = Stopwatch.GetTimestamp();
         DrawOutlines(camera);
+        OutlineTicks += Stopwatch.GetTimestamp() - outlinesFrom;
         DrawPolylines();
 
         if (transparent.Count > 0)
@@ -277,8 +259,17 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
             return;
         }
 
+        if (OutlinesInOnePass)
+        {
+            kit.Outlines.BeginPass();
+        }
+
         DrawOutlines(gather.Dynamic, effect);
         DrawOutlines(gather.OutlinedStatic, effect);
+        if (OutlinesInOnePass)
+        {
+            kit.Outlines.EndPass();
+        }
     }
 
     private void DrawOutlines(List<DrawItem> items, OutlineEffect effect)

@@ -40,6 +40,7 @@ public sealed unsafe class OutlineDrawer : IDisposable
     private Material material;
     private float lastWidth = float.NaN;
     private bool disposed;
+    private bool inPass;
 
     public OutlineDrawer()
     {
@@ -84,11 +85,36 @@ public sealed unsafe class OutlineDrawer : IDisposable
         }
 
         material.Maps[(int)MaterialMapIndex.Albedo].Color = c;
-        Rlgl.SetCullFace(0);
+        if (!inPass)
+        {
+            Rlgl.SetCullFace(0);
+        }
+
         Raylib.DrawMesh(mesh.Hull, material, Matrix4x4.Transpose(world));
-        Rlgl.SetCullFace(1);
+        if (!inPass)
+        {
+            Rlgl.SetCullFace(1);
+        }
+
         Draws++;
         Recorder?.Add(new OutlineDraw(mesh, world, colour, width));
+    }
+
+    /// <summary>
+    /// Starts a run of outlines: front faces stay culled until <see cref="EndPass"/>, instead of the
+    /// cull state being switched around every hull.
+    /// </summary>
+    public void BeginPass()
+    {
+        inPass = true;
+        Rlgl.SetCullFace(0);
+    }
+
+    /// <summary>Ends the run begun by <see cref="BeginPass"/>: back faces are culled again.</summary>
+    public void EndPass()
+    {
+        inPass = false;
+        Rlgl.SetCullFace(1);
     }
 
     /// <summary>Outlines drawn since the count was last reset (each one draw call).</summary>

@@ -8,7 +8,10 @@ namespace Holdout.Engine;
 /// </summary>
 public sealed partial class Node
 {
-    private readonly List<Node> children = new();
+    // Most nodes of a character or prop are leaves: their child list is made on the first child.
+    // Leaves share one empty list, which nothing may add to (additions go through OwnChildren).
+    private static readonly List<Node> NoChildren = new(0);
+    private List<Node> children = NoChildren;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -71,7 +74,7 @@ public sealed partial class Node
         Parent = parent;
         if (parent != null)
         {
-            parent.children.Add(this);
+            parent.OwnChildren().Add(this);
             if (parent.Object.Scene != Object.Scene)
                 Object.MoveToScene(parent.Object.Scene);
         }
@@ -128,18 +131,22 @@ public sealed partial class Node
         return null;
     }
 
-    /// <summary>Links a freshly built node under a parent without any activity or pose bookkeeping.</summary>
-    /// <summary>Room for <paramref name="count"/> children at once (a clone knows how many it will have).</summary>
+    /// <summary>Sizes the child list for a clone that will hold <paramref name="count"/>, so it is not regrown on the way.</summary>
     internal void ReserveChildren(int count)
     {
-        if (children.Capacity < count)
+        if (count <= 0)
+            return;
+        if (children == NoChildren)
+            children = new List<Node>(count);
+        else if (children.Capacity < count)
             children.Capacity = count;
     }
 
+    /// <summary>Links a freshly built node under a parent without any activity or pose bookkeeping.</summary>
     internal void AttachChildSilently(Node parent)
     {
         Parent = parent;
-        parent.children.Add(this);
+        parent.OwnChildren().Add(this);
         MarkDirty();
     }
 
@@ -149,7 +156,10 @@ public sealed partial class Node
         Parent = null;
     }
 
+    /// <summary>The children, for iteration only (a leaf's list is shared).</summary>
     internal List<Node> ChildList => children;
+
+    private List<Node> OwnChildren() => children == NoChildren ? children = new List<Node>() : children;
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

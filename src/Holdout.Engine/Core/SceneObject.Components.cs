@@ -18,9 +18,10 @@ public sealed partial class SceneObject
         return c;
     }
 
-    /// <summary>Room for <paramref name="count"/> components at once, so a clone's list is sized once rather than grown.</summary>
+    /// <summary>Sizes the component list for a clone that will hold <paramref name="count"/>, so it is not regrown on the way.</summary>
     internal void ReserveComponents(int count)
     {
+        // Exact: EnsureCapacity would round a single component up to four slots.
         if (components.Capacity < count)
             components.Capacity = count;
     }

@@ -49,11 +49,17 @@ public sealed partial class SceneObject
             if (layer == value)
                 return;
             layer = value;
+            // Colliders are told directly: a listener delegate for each would cost every clone one.
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Physics.Collider c)
+                    c.OnObjectLayerChanged();
+            }
             LayerChanged?.Invoke(this);
         }
     }
 
-    /// <summary>Raised when the layer changes, so physics can refilter this object's colliders.</summary>
+    /// <summary>Raised when the layer changes (after the object's colliders have been refiltered).</summary>
     public event Action<SceneObject>? LayerChanged;
 
     /// <summary>Sets the layer of this object and of every object below it.</summary>

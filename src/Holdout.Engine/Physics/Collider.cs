@@ -19,8 +19,6 @@ public abstract class Collider : Component
     [EditorField]
     private Vector3 center;
 
-    private Action<SceneObject>? layerHandler;
-
     public bool IsTrigger
     {
         get => isTrigger;
@@ -66,7 +64,7 @@ public abstract class Collider : Component
     /// <summary>The collider's own static body when it belongs to no rigid body.</summary>
     internal RigidBody? StaticBody { get; set; }
 
-    /// <summary>The object's layer as the physics filters see it (kept in step with LayerChanged).</summary>
+    /// <summary>The object's layer as the physics filters see it (kept in step by <see cref="OnObjectLayerChanged"/>).</summary>
     internal int CachedLayer { get; set; }
 
     internal bool WantsWorld { get; private set; }
@@ -86,8 +84,6 @@ public abstract class Collider : Component
     protected internal sealed override void OnEnable()
     {
         WantsWorld = true;
-        layerHandler ??= OnLayerChanged;
-        Object.LayerChanged += layerHandler;
         World = PhysicsWorld.Of(Runtime);
         World.RequestSync(this);
     }
@@ -95,8 +91,6 @@ public abstract class Collider : Component
     protected internal sealed override void OnDisable()
     {
         WantsWorld = false;
-        if (layerHandler != null)
-            Object.LayerChanged -= layerHandler;
         World?.RequestSync(this);
     }
 
@@ -109,7 +103,12 @@ public abstract class Collider : Component
         World.RequestSync(this);
     }
 
-    private void OnLayerChanged(SceneObject o) => World?.OnLayerChanged(this);
+    /// <summary>The object's layer changed: while in the world, the shape is refiltered.</summary>
+    internal void OnObjectLayerChanged()
+    {
+        if (WantsWorld)
+            World?.OnLayerChanged(this);
+    }
 
     /// <summary>Largest absolute component: the factor for sizes that cannot stretch per axis.</summary>
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));

@@ -125,7 +125,7 @@ public sealed partial class PhysicsWorld
             body.Position = c.StaticPosition.ToJ();
             body.Orientation = c.StaticRotation.ToJ();
             body.Tag = c;
-            body.BeginCollide += new ContactListener(this, body).OnBegin;
+            body.BeginCollide += beginContact;
             body.AddShape(shape);
             c.StaticBody = body;
             InsertBySequence(statics, c);
@@ -185,7 +185,7 @@ public sealed partial class PhysicsWorld
         body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.EnableCcd = rb.ContinuousCollision;
         body.DeactivationTime = TimeSpan.FromSeconds(sleepDelay);
-        body.BeginCollide += new ContactListener(this, body).OnBegin;
+        body.BeginCollide += beginContact;
         ApplyDamping(rb);
         InsertBySequence(bodies, rb);
 

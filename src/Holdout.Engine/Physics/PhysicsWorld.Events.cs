@@ -16,9 +16,24 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerPair> exited = new();
     private readonly Dictionary<Type, bool> listensForCollisions = new();
     private IDynamicTreeProxy[] triggerBuffer = new IDynamicTreeProxy[64];
+    private readonly Action<Arbiter> beginContact;
+    private Arbiter? lastBegun;
+
+    /// <summary>
+    /// Hears every body's new contacts during a step: one handler shared by all bodies, so a body
+    /// costs no listener of its own. Both bodies of a pair raise it, Body1 and then Body2 for the
+    /// same arbiter, so the second call is told apart by the arbiter just recorded.
+    /// </summary>
+    private void OnBeginContact(Arbiter arbiter)
+    {
+        if (arbiter == lastBegun)
+            return;
+        lastBegun = arbiter;
+        RecordContact(arbiter);
+    }
 
     /// <summary>Copies a new contact out of the step (the arbiter is recycled afterwards).</summary>
-    internal void RecordContact(Arbiter arbiter)
+    private void RecordContact(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
         if (!byShapeId.TryGetValue(data.Key.Key1, out var first) || !byShapeId.TryGetValue(data.Key.Key2, out var second))

@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         };
         world.IslandDeactivated += ZeroSleepingVelocities;
         rayFilter = AcceptForQuery;
+        beginContact = OnBeginContact;
     }
 
     /// <summary>The physics world of a runtime, created and registered on first use.</summary>
@@ -110,7 +111,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         FlushPending();
         PushPoses(dt);
         contacts.Clear();
+        lastBegun = null;
         world.Step(dt, multiThread: false);
+        lastBegun = null;
         PullPoses();
         UpdateTriggers();
         dispatching = true;

@@ -82,6 +82,32 @@ public class NodeTests
     }
 
     [Fact]
+    public void EveryWayOfGainingAChildGivesOnlyThatNodeTheChild()
+    {
+        // Leaves start without a child list of their own; one leaf's new child must not show up under another.
+        var scene = new TestScene();
+        var bystander = scene.Create("bystander");
+        var parent = scene.Create("parent");
+        scene.Create("made under", parent.Node);
+        var moved = scene.Create("moved");
+        var target = scene.Create("target");
+        moved.Node.SetParent(target.Node, keepWorldPose: false);
+        var clone = scene.Runtime.Instantiate(parent);
+        clone.Node.GetChild(0).Object.Node.SetSiblingIndex(0);
+
+        Assert.Equal(0, bystander.Node.ChildCount);
+        Assert.Equal(1, parent.Node.ChildCount);
+        Assert.Equal(1, target.Node.ChildCount);
+        Assert.Equal(1, clone.Node.ChildCount);
+        Assert.Equal(0, clone.Node.GetChild(0).ChildCount);
+        Assert.Equal(0, moved.Node.ChildCount);
+
+        moved.Node.SetParent(null, keepWorldPose: false);
+        Assert.Equal(0, target.Node.ChildCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => bystander.Node.GetChild(0));
+    }
+
+    [Fact]
     public void WorldValuesFollowAParentMovedAfterReading()
     {
         var scene = new TestScene();
