@@ -61,6 +61,38 @@ public class PoliceSpreadTests(ITestOutputHelper output)
         Assert.True(apart >= leastApart, $"the officers stand {apart:F2} from their nearest on average");
     }
 
+    [Theory]
+    // where the robber stands in level 1: the hall's middle, the office's far corner, the corridor
+    // between office and vault (narrower than the ring), the vault behind its big door
+    [InlineData(-2f, 5f)]
+    [InlineData(-8.5f, 15.5f)]
+    [InlineData(2f, 13f)]
+    [InlineData(8f, 8f)]
+    public void EveryOfficersPlaceIsOnTheMeshInLineWithTheRobberAndInRange(float x, float z)
+    {
+        var g = GameHost.Boot().UntilLevelReady().Play();
+        var robber = HERO.Robber!;
+        robber._Ataka!.StopAllRoutines();
+        robber._Agent!.Warp(new Vector3(x, 0f, z));
+        var mesh = Holdout.Engine.Navigation.NavigationWorld.Of(g.Runtime).Mesh!;
+        for (int slot = 0; slot < 6; slot++)
+        {
+            var cop = CharacterHelpers.Spawn(g, "Police", new Vector3(-10f, 0f, -7f));
+            cop._Agent!.Warp(new Vector3(-10f, 0f, -7f));
+            var cpu = cop.GetComponent<Cpu>()!;
+            cpu.Enabled = true;
+            g.Host.RunFrame();
+            cop._Ataka!.StopAllRoutines(); // it never stops to shoot, so it keeps walking to its place
+            g.Host.RunFrames(3);
+            var place = cop._Agent.Destination;
+            var at = robber.Node.Position;
+            Assert.True(mesh.IsWalkable(place), $"place {place} of officer {cpu._slot} is off the mesh");
+            Assert.True(mesh.HasLineOfSight(at, place), $"a wall stands between the robber at {at} and place {place}");
+            Assert.InRange(Flat(place, at), 0f, cop._Ataka._distance);
+            cop.Object.Destroy();
+        }
+    }
+
     private static float Bearing(Vector3 from, Vector3 to) => MathF.Atan2(to.Z - from.Z, to.X - from.X) * 180f / MathF.PI;
 
     /// <summary>The arc of bearings the officers cover: the full circle less the widest gap between neighbours.</summary>
