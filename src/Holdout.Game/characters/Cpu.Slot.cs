@@ -154,7 +154,6 @@ public sealed partial class Cpu
     private Vector3 fn_Stand()
     {
         _t_stuck = 0f;
-        _v_stuck_from = Node.Position;
         return Node.Position;
     }
 
@@ -165,16 +164,16 @@ public sealed partial class Cpu
         if (!_b_slot || Flat(at, _v_slot) < 1f)
         {
             _t_stuck = 0f;
-            _v_stuck_from = at;
             return;
         }
+        if (_t_stuck == 0f)
+            _v_stuck_from = at;
         _t_stuck += Time.DeltaTime;
         if (_t_stuck < StuckTime)
             return;
         if (Flat(at, _v_stuck_from) < StuckDistance)
             _slot_shift++;
         _t_stuck = 0f;
-        _v_stuck_from = at;
     }
 
     private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();

@@ -93,6 +93,35 @@ public class PoliceSpreadTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void AnOfficerHeldOnItsWayTriesTheNextPlaceButOneStandingToShootKeepsIts()
+    {
+        var g = GameHost.Boot().UntilLevelReady().Play();
+        var robber = HERO.Robber!;
+        robber._max_hp = robber._all_hp = 1e9f;
+        robber._Ataka!.StopAllRoutines();
+        robber._Agent!.Warp(new Vector3(-3f, 0f, 5f));
+
+        // Held: it cannot walk at all, as in a jam in a doorway.
+        var held = CharacterHelpers.Spawn(g, "Police", new Vector3(-12f, 0f, -6f));
+        held._Agent!.Warp(new Vector3(-12f, 0f, -6f));
+        held.GetComponent<Cpu>()!.Enabled = true;
+        // Shooting: standing in the hall in sight of the robber.
+        var shooter = CharacterHelpers.Spawn(g, "Police", new Vector3(1f, 0f, 5f));
+        shooter._Agent!.Warp(new Vector3(1f, 0f, 5f));
+        shooter.GetComponent<Cpu>()!.Enabled = true;
+        g.Host.RunFrame();
+        held._Agent.Speed = 0f;
+        g.Host.RunFrames(3);
+        var first = held._Agent.Destination;
+
+        g.Host.RunSeconds(2.5f);
+        Assert.True(held.GetComponent<Cpu>()!._slot_shift >= 2, "the held officer did not try a new place every second");
+        Assert.True(Flat(first, held._Agent.Destination) > 1f, "the held officer's place did not move");
+        Assert.True(shooter.GetComponent<Cpu>()!.fn_Has_Target());
+        Assert.Equal(0, shooter.GetComponent<Cpu>()!._slot_shift);
+    }
+
     private static float Bearing(Vector3 from, Vector3 to) => MathF.Atan2(to.Z - from.Z, to.X - from.X) * 180f / MathF.PI;
 
     /// <summary>The arc of bearings the officers cover: the full circle less the widest gap between neighbours.</summary>
