@@ -31,5 +31,39 @@ internal sealed class ColliderCapsuleShape(Collider collider, float radius, floa
 internal sealed class ColliderOffsetShape(Collider collider, RigidBodyShape inner, JVector offset, JMatrix orientation)
     : TransformedShape(inner, offset, orientation), IColliderShape
 {
+    private RoundCore core;
+    private JVector coreHalfAxis;
+
     public Collider Collider { get; } = collider;
+
+    /// <summary>
+    /// What the wrapped shape is as a round core, worked out once: the queries of a crowd ask it of
+    /// every capsule they meet, every frame. A capsule's half axis is kept turned by the offset's turn.
+    /// </summary>
+    public RoundCore Core(out JVector halfAxis)
+    {
+        if (core == RoundCore.Unknown)
+        {
+            if (OriginalShape is SphereShape)
+                core = RoundCore.Sphere;
+            else if (OriginalShape is CapsuleShape c)
+            {
+                core = RoundCore.Capsule;
+                coreHalfAxis = JVector.Transform(new JVector(0f, c.Length * 0.5f, 0f), Transformation);
+            }
+            else
+                core = RoundCore.None;
+        }
+        halfAxis = coreHalfAxis;
+        return core;
+    }
+}
+
+/// <summary>What a shape behind an offset is, for the segment tests of round shapes.</summary>
+internal enum RoundCore : byte
+{
+    Unknown,
+    None,
+    Sphere,
+    Capsule,
 }

@@ -19,6 +19,24 @@ internal static class RoundShapeTest
         var origin = body.Position.ToV();
         switch (shape)
         {
+            // Offset capsules first: every character's body and limbs are those.
+            case ColliderOffsetShape offset:
+                var core = offset.Core(out var halfAxis);
+                if (core == RoundCore.None)
+                    break;
+                var centre = origin + Vector3.Transform(offset.Translation.ToV(), turn);
+                if (core == RoundCore.Sphere)
+                {
+                    a = b = centre;
+                    radius = ((SphereShape)offset.OriginalShape).Radius;
+                    return true;
+                }
+                // The offset's linear part is a pure rotation (colliders are built from a node's turn).
+                var axis = Vector3.Transform(halfAxis.ToV(), turn);
+                a = centre - axis;
+                b = centre + axis;
+                radius = ((CapsuleShape)offset.OriginalShape).Radius;
+                return true;
             case ColliderSphereShape sphere:
                 a = b = origin;
                 radius = sphere.Radius;
@@ -29,27 +47,10 @@ internal static class RoundShapeTest
                 b = origin + half;
                 radius = capsule.Radius;
                 return true;
-            case ColliderOffsetShape offset when offset.OriginalShape is SphereShape or CapsuleShape:
-                var centre = origin + Vector3.Transform(offset.Translation.ToV(), turn);
-                if (offset.OriginalShape is SphereShape s)
-                {
-                    a = b = centre;
-                    radius = s.Radius;
-                    return true;
-                }
-                var c = (CapsuleShape)offset.OriginalShape;
-                // The offset's linear part is a pure rotation (colliders are built from a node's turn).
-                var axis = JVector.Transform(new JVector(0f, c.Length * 0.5f, 0f), offset.Transformation).ToV();
-                axis = Vector3.Transform(axis, turn);
-                a = centre - axis;
-                b = centre + axis;
-                radius = c.Radius;
-                return true;
-            default:
-                a = b = default;
-                radius = 0f;
-                return false;
         }
+        a = b = default;
+        radius = 0f;
+        return false;
     }
 
     /// <summary>Squared distance between segments p1–q1 and p2–q2 (closest points after Ericson, Real-Time Collision Detection 5.1.9).</summary>
