@@ -9,6 +9,24 @@ internal interface IColliderShape
     Collider Collider { get; }
 }
 
+/// <summary>The collider behind a physics proxy, by the shape's exact class.</summary>
+internal static class ColliderShape
+{
+    /// <summary>
+    /// Null for a proxy that is not one of the collider shapes. The broad phase, the queries and the
+    /// triggers ask this of every pair and candidate: checks against the sealed classes cost a compare
+    /// each, where the interface costs a cast helper and a dispatch stub.
+    /// </summary>
+    public static Collider? Of(object? proxy) => proxy switch
+    {
+        ColliderOffsetShape s => s.Collider,
+        ColliderCapsuleShape s => s.Collider,
+        ColliderSphereShape s => s.Collider,
+        ColliderBoxShape s => s.Collider,
+        _ => null,
+    };
+}
+
 // The primitives are subclassed rather than wrapped: a wrapper turns every ray cast into a slow
 // iterative test. Only colliders that sit off their body's origin get the offset wrapper.
 

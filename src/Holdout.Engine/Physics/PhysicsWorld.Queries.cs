@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.RayCast(origin.ToJ(), dir, rayFilter, null, out var proxy, out var normal, out var lambda)
             : world.DynamicTree.RayCast(origin.ToJ(), dir, maxDistance, rayFilter, null, out proxy, out normal, out lambda);
-        if (!found || proxy is not IColliderShape { Collider: var collider })
+        if (!found || ColliderShape.Of(proxy) is not { } collider)
             return false;
         hit = new RaycastHit(collider, origin + (direction / length) * lambda, normal.ToV(), lambda);
         return true;
@@ -111,7 +111,7 @@ public sealed partial class PhysicsWorld
             else
                 hit = NarrowPhase.Overlap(query, shape, orientation, body.Orientation, position, body.Position);
             if (hit)
-                overlapHits.Add(((IColliderShape)proxy).Collider);
+                overlapHits.Add(ColliderShape.Of(proxy)!);
         }
         Array.Clear(queryBuffer, 0, sink.Count);
         // Creation sequences are unique, so either sort gives the one order; short lists sort faster in place.
@@ -146,7 +146,7 @@ public sealed partial class PhysicsWorld
     }
 
     private bool AcceptForQuery(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape { Collider: var c } && !c.IsGhost && ((queryMask >> c.CachedLayer) & 1u) != 0 &&
+        ColliderShape.Of(proxy) is { } c && !c.IsGhost && ((queryMask >> c.CachedLayer) & 1u) != 0 &&
         (queryTriggers || !c.IsTrigger);
 
     /// <summary>A sphere or capsule query as its core segment and radius.</summary>
