@@ -13,6 +13,8 @@ switch (args.FirstOrDefault())
         return MonkeyCommand.Run(rest);
     case SoakCommand.Name:
         return SoakCommand.Run(rest);
+    case WatchCommand.Name:
+        return WatchCommand.Run(rest);
     case "--desktop-bare":
         BareLoopBenchmark.Run(rest);
         break;

@@ -46,6 +46,7 @@ public sealed partial class AutoPlayer
             start = robber.Node.Position;
             started = true;
             blocked.Clear();
+            markersReached.Clear();
             entries.Clear();
             foreach (var gen in game._wave_gen_S)
                 entries.Add(gen.Node.Position);
@@ -76,6 +77,11 @@ public sealed partial class AutoPlayer
     private Goal fn_Choose(GAME game, Unit robber)
     {
         var here = robber.Node.Position;
+        if (fn_Aid_Wanted(robber) is { } aid)
+        {
+            Doing = "going for an aid kit";
+            return fn_Walk_Goal(aid.Node.Position, aid, 0.3f);
+        }
         if (fn_Nearest_Officer(game, here) is { } cop)
             return fn_Fight(robber, cop);
 
@@ -86,6 +92,8 @@ public sealed partial class AutoPlayer
             Doing = "picking up money";
             return fn_Walk_Goal(note.Node.Position, note, MathF.Max(0.5f, robber._magnit_radius - 0.8f));
         }
+        if (calm && fn_Hostage_Goal(game, robber) is { Kind: not GoalKind.None } hostages)
+            return hostages;
         if (calm && fn_Tutor_Goal(robber) is { Kind: not GoalKind.None } guided)
             return guided;
 
@@ -201,7 +209,7 @@ public sealed partial class AutoPlayer
         for (int i = 0; i < stacks.Count; i++)
         {
             var s = stacks[i];
-            if (!s.IsActiveAndEnabled || s._Rig is not { IsAlive: true, IsKinematic: false } || robber._stack_S.Contains(s))
+            if (!s.IsActiveAndEnabled || s._Rig is not { IsAlive: true } || robber._stack_S.Contains(s) || !fn_Loose(s))
                 continue;
             bool wanted = (s switch
             {
@@ -220,6 +228,21 @@ public sealed partial class AutoPlayer
             }
         }
         return best != null;
+    }
+
+    /// <summary>
+    /// Lying in the level for the taking: on the floor or on display (settled or placed items are
+    /// still, and kinematic), not riding on someone's pile nor built into a door.
+    /// </summary>
+    private static bool fn_Loose(Stack item)
+    {
+        for (var up = item.Node.Parent; up != null; up = up.Parent)
+        {
+            var o = up.Object;
+            if (o.GetComponent<Unit>() != null || o.GetComponent<Unit_Door>() != null)
+                return false;
+        }
+        return true;
     }
 
     private readonly List<Dollar> notes = new();

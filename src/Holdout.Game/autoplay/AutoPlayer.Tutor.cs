@@ -10,6 +10,9 @@ public sealed partial class AutoPlayer
 
     private readonly List<Unit_Door> doorsSeen = new();
 
+    /// <summary>Guide spots the robber has stood at in this level.</summary>
+    private readonly List<Node> markersReached = new();
+
     /// <summary>
     /// In a tutorial the bot follows the guide line as a new player would: the current step's first
     /// target says what to do (blow a door, take an item, build into a doorway, shoot a door open,
@@ -60,6 +63,11 @@ public sealed partial class AutoPlayer
             return fn_Walk_Goal(hostage.Node.Position, hostage, 0.8f);
         }
         if (o.GetComponent<Stack>() != null)
+            return default;
+        // Been there and the step still waits: it waits for something else (a delivery), which the rest of the play does.
+        if (fn_Ground_Distance(robber.Node.Position, target.Position) < 1f && !markersReached.Contains(target))
+            markersReached.Add(target);
+        if (markersReached.Contains(target))
             return default;
         Doing = "following the guide to " + o.Name;
         return fn_Walk_Goal(target.Position, null, 0.5f);

@@ -73,6 +73,8 @@ public sealed partial class AutoPlayer : IInputSource
             return;
         }
 
+        if (Point.fn_Offer_Shown(runtime) && fn_Buy_Aid(state))
+            return;
         if (Point.fn_Offer_Shown(runtime))
         {
             Doing = "closing a purchase point's offer";

@@ -6,7 +6,7 @@ namespace Holdout.Game.Autoplay;
 
 /// <summary>
 /// The bot's own picture of where the robber can walk: the walkable mesh read on a coarse grid,
-/// minus the doorways where a door stands (doors are solid for both sides but leave the mesh
+/// minus the doorways where a door of another side stands (those doors are solid but leave the mesh
 /// whole, so the police walk up to them). Routes are searched on it with A*, and the next point
 /// to steer for is the furthest route cell in a straight, clear line. Read-only toward the game:
 /// it changes nothing in the level's navigation.
@@ -69,8 +69,12 @@ public sealed class BotMap
         doors.Clear();
         foreach (var scene in runtime.Scenes)
             scene.FindComponents(doors);
+        // The robber walks through his own side's doors; only the others' stand in his way.
+        int? ownSide = HERO.Robber is { IsAlive: true } robber ? robber._klan : null;
         foreach (var door in doors)
         {
+            if (door._klan == ownSide)
+                continue;
             if (door.IsAlive && !door.Object.IsDestroyRequested && door._all_hp > 0f && door.GetComponent<Holdout.Engine.Physics.BoxCollider>() is { IsActiveAndEnabled: true })
                 MarkDoor(door.Node);
         }

@@ -27,6 +27,7 @@ public sealed partial class Cpu : Ctrl
     {
         if (_Unit == null)
             return;
+        fn_Take_Slot();
         _User_Npc = GetComponent<User_Npc>();
         if (_User_Npc != null && GAME._ != null && GAME._._npc_S.Count > 0)
             StartRoutine(ie_Run_Npc());
@@ -37,7 +38,7 @@ public sealed partial class Cpu : Ctrl
     /// <summary>The weapon has a target: the officer shoots instead of walking.</summary>
     public bool fn_Has_Target() => _Unit._Ataka is { IsAlive: true } weapon && weapon._min_dist < Ataka.NoTarget;
 
-    /// <summary>Chasing: every frame toward the robber, or on the spot while shooting. Without a robber the officer stands.</summary>
+    /// <summary>Chasing: every frame toward the robber (to the officer's own place round him), or on the spot while shooting. Without a robber the officer stands.</summary>
     public IEnumerator ie_Run()
     {
         _unit_Trg = HERO.Robber;
@@ -50,7 +51,7 @@ public sealed partial class Cpu : Ctrl
                 agent?.ResetPath();
                 yield break;
             }
-            agent?.SetDestination(fn_Has_Target() ? Node.Position : _unit_Trg.Node.Position);
+            agent?.SetDestination(fn_Has_Target() ? fn_Stand() : fn_Chase_Point(_unit_Trg));
             yield return null;
         }
     }

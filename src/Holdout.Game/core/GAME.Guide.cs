@@ -139,6 +139,12 @@ public sealed partial class GAME
         var item = target.Object.GetComponent<Stack>();
         if (item == null || !item.IsAlive)
             return false;
+        // Already built into a door (taken and used before its step came): nothing left to take.
+        for (var up = target.Parent; up != null; up = up.Parent)
+        {
+            if (up.Object.GetComponent<Unit_Door>() != null)
+                return true;
+        }
         var robber = HERO.Robber;
         if (robber == null)
             return false;

@@ -127,6 +127,8 @@ public sealed partial class GAME
         }
 
         // No wave is left: the level is won by delivery or lost, and the wave-start button still works.
+        // The last safe's jewels have been thrown out by now, so the robber can pick jewels up again.
+        fn_On_Off_Jewl(true);
         while (true)
             yield return null;
     }

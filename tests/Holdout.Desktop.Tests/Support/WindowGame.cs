@@ -40,7 +40,7 @@ public sealed class WindowGame : IDisposable
     /// <summary>Run after every frame, such as healing a robber the pictures are not about.</summary>
     public Action? AfterFrame { get; set; }
 
-    private WindowGame(GameWindow window, int level, int seed, string shots)
+    private WindowGame(GameWindow window, int level, int seed, string shots, int wave)
     {
         this.window = window;
         kit = RenderKit.Load();
@@ -53,6 +53,8 @@ public sealed class WindowGame : IDisposable
 
         var store = new MemorySettingsStore();
         store.SetInt("_n_level", level - 1);
+        if (wave > 0)
+            store.SetInt("_n_Wave", wave);
         Host = new HeadlessHost(GameScenes.BuildList, frameSeconds: 1f / 60f, seed: seed);
         GameServices.ForTests(store).Install(Host.Runtime);
         Host.Runtime.ErrorHandler = (e, c) => Errors.Add($"{c}: {e}");
@@ -61,12 +63,15 @@ public sealed class WindowGame : IDisposable
         Host.Start();
     }
 
-    /// <summary>Opens the window and starts level <paramref name="level"/>; pictures are named after <paramref name="shots"/> when not kept.</summary>
-    public static WindowGame Open(int level, int seed, string shots)
+    /// <summary>
+    /// Opens the window and starts level <paramref name="level"/> at its wave <paramref name="wave"/>
+    /// (0-based, as if the earlier ones were survived); pictures are named after <paramref name="shots"/> when not kept.
+    /// </summary>
+    public static WindowGame Open(int level, int seed, string shots, int wave = 0)
     {
         GameWindow? window = GameWindow.TryOpen(out string? problem);
         Assert.True(window != null, "cannot open a window: " + problem);
-        return new WindowGame(window, level, seed, shots);
+        return new WindowGame(window, level, seed, shots, wave);
     }
 
     /// <summary>Waits for the level's start card and taps it away, as the player does.</summary>

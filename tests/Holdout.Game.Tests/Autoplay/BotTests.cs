@@ -17,7 +17,8 @@ public class BotTests
         // The wave is fought off, the gold the bot carried reached the van, and the guide's leaves went into the entrance.
         session.Host.RunUntilOrFail(() => session.Lost || (Mine() && GAME._._n_Wave >= 1), "the first wave's end", timeoutSeconds: 120f);
         Assert.False(session.Lost, "the bot lost the first wave");
-        Assert.True(PROTO._._many > 0f, "the bot cashed gold in at the van");
+        // The van pays in banknotes that fly out onto the pavement; the bot walks over to draw them in.
+        session.Host.RunUntilOrFail(() => PROTO._._many > 0f, "the gold cashed in at the van", timeoutSeconds: 60f);
         var frames = new List<Door_Stvor>();
         session.Host.RunUntilOrFail(() =>
         {
@@ -28,13 +29,39 @@ public class BotTests
         Assert.Equal(0, session.Result(PlayOutcome.TimeUp).Errors);
     }
 
-    [Fact(Skip = "the bot does not win level 1 yet: it passes over the loose office jewel and loot that has settled")]
-    public void TheBotWinsLevelOneWithinTenSimulatedMinutes()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void TheBotWinsTheLevelWithinTenSimulatedMinutes(int level)
     {
-        var result = PlaySession.WithBot(level: 1, seed: 2).Run(10f);
+        var result = PlaySession.WithBot(level, seed: 2).Run(10f);
 
         Assert.Equal(PlayOutcome.Victory, result.Outcome);
         Assert.Equal(0, result.Errors);
+    }
+
+    [Fact]
+    public void TheBotPlaysTheCampaignFromAFreshSaveToTheSixthLevel()
+    {
+        var session = PlaySession.WithBot(level: 1, seed: 2, campaign: true);
+        int defeats = 0;
+        bool wasLost = false;
+        // Five levels of at most ten simulated minutes each, and the panels in between.
+        session.Host.RunUntilOrFail(() =>
+        {
+            bool lost = session.Lost;
+            if (lost && !wasLost)
+                defeats++;
+            wasLost = lost;
+            return session.Store.GetInt("_n_level") >= StoredLevel.Levels && !session.Won
+                && GAME._ is { IsAlive: true } game && game.Runtime == session.Runtime && HERO.Robber != null;
+        }, "the sixth level's start", timeoutSeconds: 52f * 60f);
+
+        Assert.Equal(0, defeats);
+        Assert.Equal(0, session.Result(PlayOutcome.TimeUp).Errors);
     }
 
     [Theory]

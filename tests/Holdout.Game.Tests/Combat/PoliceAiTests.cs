@@ -51,7 +51,8 @@ public class PoliceAiTests
         var cpu = cop.GetComponent<Cpu>()!;
         Assert.Same(HERO.Robber, cpu._unit_Trg);
         Assert.Null(cpu._Npc);
-        Assert.True(Flat(cop._Agent!.Destination, HERO.Robber!.Node.Position) < 0.5f);
+        // Its way leads to its place round the robber, not toward the hostage 17 units from him.
+        Assert.True(Flat(cop._Agent!.Destination, HERO.Robber!.Node.Position) < cop._Ataka!._distance + 0.5f);
     }
 
     [Fact]
@@ -111,10 +112,12 @@ public class PoliceAiTests
         g.Host.RunSeconds(0.5f);
         Assert.Equal(stoppedAt, robber.Node.Position.X, 2); // no sliding once the keys are let go
 
-        // An officer on the far side walks straight through to him.
+        // An officer on the far side, whose place round him is on the robber's side, walks straight through.
         var cop = Officer(g, start + new Vector3(4.5f, 0f, 0f));
         cop._Ataka!.StopAllRoutines();
+        var cpu = cop.GetComponent<Cpu>()!;
+        (cpu._slot, cpu._slot_shift) = (0, 4); // its bearing half round from due east: due west of the robber
         g.Host.RunSeconds(2f);
-        Assert.True(Flat(cop.Node.Position, robber.Node.Position) < 0.7f, $"through the blocker, at {cop.Node.Position}");
+        Assert.True(cop.Node.Position.X < wall.Node.Position.X - 0.5f, $"through the blocker, at {cop.Node.Position}");
     }
 }
