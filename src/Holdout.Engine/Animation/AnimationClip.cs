@@ -73,6 +73,22 @@ public sealed class AnimationClip
         return true;
     }
 
+    /// <summary>As <see cref="TrySampleRotation"/> for a time already wrapped by <see cref="WrapTime"/> (a pose wraps once for all its bones).</summary>
+    internal bool TrySampleRotationAtClipTime(HumanBone bone, float clipTime, out Quaternion rotation)
+    {
+        var track = rotations[(int)bone];
+        if (track == null)
+        {
+            rotation = Quaternion.Identity;
+            return false;
+        }
+        rotation = track.Sample(clipTime);
+        return true;
+    }
+
+    /// <summary>The hips' height multiple at a time already wrapped by <see cref="WrapTime"/>.</summary>
+    internal float SampleHipsHeightAtClipTime(float clipTime) => hipsHeight?.Sample(clipTime) ?? 1f;
+
     /// <summary>The hips' height multiple at <paramref name="time"/>; 1 when the clip has no such track.</summary>
     public float SampleHipsHeight(float time) => hipsHeight?.Sample(WrapTime(time)) ?? 1f;
 

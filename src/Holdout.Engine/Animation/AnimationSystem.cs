@@ -8,6 +8,7 @@ namespace Holdout.Engine.Animation;
 public sealed class AnimationSystem : IFrameSystem
 {
     private readonly List<Animator> animators = new();
+    private readonly ClipSampleCache samples = new();
 
     public FramePoint Point => FramePoint.Animation;
 
@@ -23,11 +24,12 @@ public sealed class AnimationSystem : IFrameSystem
     {
         float scaled = time.DeltaTime;
         float unscaled = time.UnscaledDeltaTime;
+        samples.Clear();
         for (int i = 0; i < animators.Count; i++)
         {
             var a = animators[i];
             if (a.IsActiveAndEnabled)
-                a.Evaluate(a.UpdateMode == AnimatorUpdateMode.Unscaled ? unscaled : scaled);
+                a.Evaluate(a.UpdateMode == AnimatorUpdateMode.Unscaled ? unscaled : scaled, samples);
         }
     }
 

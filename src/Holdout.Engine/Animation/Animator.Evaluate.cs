@@ -13,7 +13,25 @@ public sealed partial class Animator
     /// blended pose to the skeleton. The animation system calls it once per frame with the scaled
     /// or unscaled frame time; 0 just writes the current pose.
     /// </summary>
-    public void Evaluate(float deltaSeconds)
+    public void Evaluate(float deltaSeconds) => Evaluate(deltaSeconds, null);
+
+    /// <summary>Clip samples shared by the characters of one animation pass, or null outside it.</summary>
+    private ClipSampleCache? sampleCache;
+
+    internal void Evaluate(float deltaSeconds, ClipSampleCache? cache)
+    {
+        sampleCache = cache;
+        try
+        {
+            EvaluatePose(deltaSeconds);
+        }
+        finally
+        {
+            sampleCache = null;
+        }
+    }
+
+    private void EvaluatePose(float deltaSeconds)
     {
         if (!EnsureBound())
             return;
@@ -194,15 +212,48 @@ public sealed partial class Animator
         ref float hips)
     {
         var clip = state >= 0 ? controller!.Layers[layer].States[state].Clip : null;
+        if (clip == null)
+        {
+            for (int b = 0; b < HumanBones.Count; b++)
+            {
+                if ((bits & (1u << b)) != 0)
+                    into[b] = rest?[b] ?? Quaternion.Identity;
+            }
+            if ((bits & 1u) != 0)
+                hips = 1f;
+            return;
+        }
+        var cache = sampleCache;
+        int slot = -1;
+        if (cache != null && cache.TryFind(clip, time, bits, out slot, out uint fromClip, out float cachedHips))
+        {
+            // Another character showed this clip at this very time this frame: the same bones, the same numbers.
+            var cached = cache.Pose(slot);
+            for (int b = 0; b < HumanBones.Count; b++)
+            {
+                if ((bits & (1u << b)) != 0)
+                    into[b] = (fromClip & (1u << b)) != 0 ? cached[b] : rest?[b] ?? Quaternion.Identity;
+            }
+            if ((bits & 1u) != 0)
+                hips = cachedHips;
+            return;
+        }
+        float clipTime = clip.WrapTime(time);
+        uint sampled = 0;
         for (int b = 0; b < HumanBones.Count; b++)
         {
             if ((bits & (1u << b)) == 0)
                 continue;
-            if (clip == null || !clip.TrySampleRotation((HumanBone)b, time, out into[b]))
+            if (clip.TrySampleRotationAtClipTime((HumanBone)b, clipTime, out into[b]))
+                sampled |= 1u << b;
+            else
                 into[b] = rest?[b] ?? Quaternion.Identity;
         }
+        float h = (bits & 1u) != 0 ? clip.SampleHipsHeightAtClipTime(clipTime) : 1f;
         if ((bits & 1u) != 0)
-            hips = clip?.SampleHipsHeight(time) ?? 1f;
+            hips = h;
+        if (slot >= 0)
+            cache!.Store(slot, clip, time, bits, sampled, h, into);
     }
 
     private bool EnsureBound()

@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld
             int start = nextPairs.Count;
             for (int i = 0; i < sink.Count; i++)
             {
-                if (triggerBuffer[i] is not IColliderShape { Collider: var other } || other == t || other.IsTrigger || other.IsGhost)
+                if (ColliderShape.Of(triggerBuffer[i]) is not { } other || other == t || other.IsTrigger || other.IsGhost)
                     continue;
                 var otherShape = (RigidBodyShape)triggerBuffer[i];
                 var otherBody = otherShape.RigidBody!;

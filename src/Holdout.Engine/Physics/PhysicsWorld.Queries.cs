@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -32,7 +33,7 @@ public sealed partial class PhysicsWorld
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.RayCast(origin.ToJ(), dir, rayFilter, null, out var proxy, out var normal, out var lambda)
             : world.DynamicTree.RayCast(origin.ToJ(), dir, maxDistance, rayFilter, null, out proxy, out normal, out lambda);
-        if (!found || proxy is not IColliderShape { Collider: var collider })
+        if (!found || ColliderShape.Of(proxy) is not { } collider)
             return false;
         hit = new RaycastHit(collider, origin + (direction / length) * lambda, normal.ToV(), lambda);
         return true;
@@ -105,13 +106,19 @@ public sealed partial class PhysicsWorld
             else if (RoundShapesBySegments && RoundShapeTest.TryGetSegment(shape, body, out var sa, out var sb, out float sr))
                 hit = RoundShapeTest.SegmentDistanceSquared(segment.A, segment.B, sa, sb) <=
                     (segment.Radius + sr) * (segment.Radius + sr);
+            else if (RoundShapesBySegments && RoundShapeTest.SegmentSurelyInsideBox(shape, body, segment.A, segment.B))
+                hit = true;
             else
                 hit = NarrowPhase.Overlap(query, shape, orientation, body.Orientation, position, body.Position);
             if (hit)
-                overlapHits.Add(((IColliderShape)proxy).Collider);
+                overlapHits.Add(ColliderShape.Of(proxy)!);
         }
         Array.Clear(queryBuffer, 0, sink.Count);
-        overlapHits.Sort(BySequence);
+        // Creation sequences are unique, so either sort gives the one order; short lists sort faster in place.
+        if (overlapHits.Count <= ShortSort)
+            SortUtil.InsertionSort(CollectionsMarshal.AsSpan(overlapHits), default(SequenceOrder));
+        else
+            overlapHits.Sort(BySequence);
         int count = Math.Min(overlapHits.Count, results.Length);
         overlapHits.CopyTo(0, results, 0, count);
         overlapHits.Clear();
@@ -131,8 +138,15 @@ public sealed partial class PhysicsWorld
 
     private static readonly Comparison<Collider> BySequence = static (x, y) => x.Sequence.CompareTo(y.Sequence);
 
+    private const int ShortSort = 32;
+
+    private readonly struct SequenceOrder : IComparer<Collider>
+    {
+        public int Compare(Collider? x, Collider? y) => x!.Sequence.CompareTo(y!.Sequence);
+    }
+
     private bool AcceptForQuery(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape { Collider: var c } && !c.IsGhost && ((queryMask >> c.CachedLayer) & 1u) != 0 &&
+        ColliderShape.Of(proxy) is { } c && !c.IsGhost && ((queryMask >> c.CachedLayer) & 1u) != 0 &&
         (queryTriggers || !c.IsTrigger);
 
     /// <summary>A sphere or capsule query as its core segment and radius.</summary>

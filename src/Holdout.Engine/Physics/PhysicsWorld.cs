@@ -157,10 +157,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
-            if (proxyA is not IColliderShape a || proxyB is not IColliderShape b)
+            if (ColliderShape.Of(proxyA) is not { } ca || ColliderShape.Of(proxyB) is not { } cb)
                 return true;
-            var ca = a.Collider;
-            var cb = b.Collider;
             return !ca.IsTrigger && !cb.IsTrigger && !ca.IsGhost && !cb.IsGhost && layers.Collides(ca.CachedLayer, cb.CachedLayer);
         }
     }

@@ -19,6 +19,24 @@ internal static class RoundShapeTest
         var origin = body.Position.ToV();
         switch (shape)
         {
+            // Offset capsules first: every character's body and limbs are those.
+            case ColliderOffsetShape offset:
+                var core = offset.Core(out var halfAxis);
+                if (core == RoundCore.None)
+                    break;
+                var centre = origin + Vector3.Transform(offset.Translation.ToV(), turn);
+                if (core == RoundCore.Sphere)
+                {
+                    a = b = centre;
+                    radius = ((SphereShape)offset.OriginalShape).Radius;
+                    return true;
+                }
+                // The offset's linear part is a pure rotation (colliders are built from a node's turn).
+                var axis = Vector3.Transform(halfAxis.ToV(), turn);
+                a = centre - axis;
+                b = centre + axis;
+                radius = ((CapsuleShape)offset.OriginalShape).Radius;
+                return true;
             case ColliderSphereShape sphere:
                 a = b = origin;
                 radius = sphere.Radius;
@@ -29,27 +47,47 @@ internal static class RoundShapeTest
                 b = origin + half;
                 radius = capsule.Radius;
                 return true;
-            case ColliderOffsetShape offset when offset.OriginalShape is SphereShape or CapsuleShape:
-                var centre = origin + Vector3.Transform(offset.Translation.ToV(), turn);
-                if (offset.OriginalShape is SphereShape s)
-                {
-                    a = b = centre;
-                    radius = s.Radius;
-                    return true;
-                }
-                var c = (CapsuleShape)offset.OriginalShape;
-                // The offset's linear part is a pure rotation (colliders are built from a node's turn).
-                var axis = JVector.Transform(new JVector(0f, c.Length * 0.5f, 0f), offset.Transformation).ToV();
-                axis = Vector3.Transform(axis, turn);
-                a = centre - axis;
-                b = centre + axis;
-                radius = c.Radius;
-                return true;
-            default:
-                a = b = default;
-                radius = 0f;
-                return false;
         }
+        a = b = default;
+        radius = 0f;
+        return false;
+    }
+
+    /// <summary>
+    /// True when the segment <paramref name="a"/>–<paramref name="b"/> runs through the inside of a plain
+    /// box shape, a hair within its faces: then any sphere or capsule round that segment overlaps the box
+    /// for certain and needs no iterative test (a crowd's use capsules all reach into the floor). False
+    /// says nothing either way.
+    /// </summary>
+    public static bool SegmentSurelyInsideBox(RigidBodyShape shape, RigidBody body, Vector3 a, Vector3 b)
+    {
+        const float Margin = 1e-3f;
+        if (shape is not ColliderBoxShape box)
+            return false;
+        var half = box.Size.ToV() * 0.5f - new Vector3(Margin);
+        if (half.X <= 0f || half.Y <= 0f || half.Z <= 0f)
+            return false;
+        var undo = Quaternion.Inverse(body.Orientation.ToQ());
+        var origin = body.Position.ToV();
+        var p = Vector3.Transform(a - origin, undo);
+        var d = Vector3.Transform(b - origin, undo) - p;
+        float enter = 0f, leave = 1f;
+        return Slab(p.X, d.X, half.X, ref enter, ref leave) && Slab(p.Y, d.Y, half.Y, ref enter, ref leave) &&
+               Slab(p.Z, d.Z, half.Z, ref enter, ref leave);
+    }
+
+    // Narrows [enter, leave] to the part of the segment between the two faces across one axis.
+    private static bool Slab(float start, float delta, float half, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(delta) < 1e-9f)
+            return start > -half && start < half;
+        float inv = 1f / delta;
+        float t0 = (-half - start) * inv, t1 = (half - start) * inv;
+        if (t0 > t1)
+            (t0, t1) = (t1, t0);
+        enter = MathF.Max(enter, t0);
+        leave = MathF.Min(leave, t1);
+        return enter < leave;
     }
 
     /// <summary>Squared distance between segments p1–q1 and p2–q2 (closest points after Ericson, Real-Time Collision Detection 5.1.9).</summary>

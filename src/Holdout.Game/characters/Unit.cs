@@ -51,6 +51,9 @@ public partial class Unit : GameBehaviour
 
     private int _n_col_Use;
 
+    /// <summary>The runtime's physics, looked up once: every unit queries it every frame.</summary>
+    private PhysicsWorld? _physics;
+
     /// <summary>The creation step: collider, kinematic body and agent, the team's layer, and the police's registration.</summary>
     protected override void OnCreate()
     {
@@ -127,7 +130,7 @@ public partial class Unit : GameBehaviour
 
     protected override void OnUpdate()
     {
-        var world = PhysicsWorld.Of(Runtime);
+        var world = _physics ??= PhysicsWorld.Of(Runtime);
         var p = Node.Position;
         int n = world.OverlapCapsule(p - Vector3.UnitY, p + Vector3.UnitY, 0.6f, _col_Use_L);
         if (n < _n_col_Use)

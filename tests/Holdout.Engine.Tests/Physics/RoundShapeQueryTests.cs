@@ -6,7 +6,8 @@ namespace Holdout.Engine.Tests.Physics;
 /// <summary>
 /// Sphere and capsule queries test spheres and capsules by segment distance. They must find exactly
 /// what the general iterative test finds: shapes turned, offset from their node, scaled, on static
-/// and moving bodies, just touching and just apart.
+/// and moving bodies, just touching and just apart. Boxes that a query's core runs through are taken
+/// as hits without the iterative test, and must come out the same too.
 /// </summary>
 public class RoundShapeQueryTests
 {
@@ -24,7 +25,14 @@ public class RoundShapeQueryTests
             if (i % 5 == 0)
                 o.Node.LocalScale = new Vector3(0.5f + random.NextSingle());
             var offset = i % 3 == 0 ? new Vector3(random.NextSingle() - 0.5f, random.NextSingle(), 0.2f) : Vector3.Zero;
-            if (i % 2 == 0)
+            if (i % 6 == 5)
+            {
+                // Boxes: a query whose core runs through one needs no iterative test.
+                var box = o.AddComponent<BoxCollider>();
+                box.Size = new Vector3(0.2f + random.NextSingle() * 1.5f, 0.2f + random.NextSingle(), 0.2f + random.NextSingle() * 1.5f);
+                box.Center = offset;
+            }
+            else if (i % 2 == 0)
             {
                 var capsule = o.AddComponent<CapsuleCollider>();
                 capsule.Radius = 0.1f + random.NextSingle() * 0.3f;
@@ -76,5 +84,27 @@ public class RoundShapeQueryTests
         t.Steps(1);
         var buffer = new Collider[4];
         Assert.Equal(expected, t.World.OverlapCapsule(new Vector3(0, -1, 0), new Vector3(0, 1, 0), 0.6f, buffer));
+    }
+
+    // A character's use capsule (feet at the origin, ±1 tall, radius 0.6) over a floor box whose top is at
+    // the given height: well into it, its core just inside the top face, its core just above it (the
+    // round end still reaches in), and clear of it.
+    public static TheoryData<float, int> FloorTops => new() { { 0f, 1 }, { -0.999f, 1 }, { -1.01f, 1 }, { -1.61f, 0 } };
+
+    [Theory]
+    [MemberData(nameof(FloorTops))]
+    public void AUseCapsuleOverAFloorBox_FindsItExactlyWhenTheIterativeTestDoes(float top, int expected)
+    {
+        var t = new PhysicsScene();
+        var floor = t.Create("floor", new Vector3(0f, top - 0.5f, 0f));
+        floor.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
+        t.Steps(1);
+        var buffer = new Collider[4];
+        foreach (bool bySegments in new[] { true, false })
+        {
+            t.World.RoundShapesBySegments = bySegments;
+            Assert.Equal(expected, t.World.OverlapCapsule(new Vector3(0.3f, -1f, 0.2f), new Vector3(0.3f, 1f, 0.2f), 0.6f, buffer));
+        }
     }
 }
