@@ -26,8 +26,8 @@ public static class PoliceContent
         [[2, 2, 3, 3], [1, 2, 2, 3]],
         // level 4: 4, 5, 6, 8, 9
         [[2, 3, 3, 4, 5], [2, 2, 3, 4, 4]],
-        // level 5: 4, 6, 7, 9, 10
-        [[2, 2, 3, 3, 4], [1, 2, 2, 3, 3], [1, 2, 2, 3, 3]],
+        // level 5: 4, 5, 7, 8, 10
+        [[2, 2, 3, 3, 4], [1, 2, 2, 3, 3], [1, 1, 2, 2, 3]],
     ];
 
     /// <summary>The officer kinds the tables draw from.</summary>
