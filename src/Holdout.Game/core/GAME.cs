@@ -8,7 +8,7 @@ namespace Holdout.Game;
 
 /// <summary>
 /// Runs one level: the physics layer rules, the registries of the level's characters, generators,
-/// hostages and special doors, the jewel indicators, the camera rig on the robber, and the level
+/// hostages and the placed doors (vault, armoured, wave), the jewel indicators, the camera rig on the robber, and the level
 /// routine with its wave loop, the victory and the stop of all characters.
 /// </summary>
 public sealed partial class GAME : GameBehaviour

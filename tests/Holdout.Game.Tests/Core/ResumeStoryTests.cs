@@ -92,7 +92,7 @@ public sealed class ResumeStoryTests : IDisposable
     [InlineData(3, 1)] // no big door to open again
     [InlineData(3, 2)]
     [InlineData(4, 2)] // neither a big nor an armoured door
-    public void ALevelWithoutTheSpecialDoorOfAWaveSurvivedResumesWithoutIt(int number, int storedWave)
+    public void ALevelWithoutTheVaultOrArmouredDoorOfAWaveSurvivedResumesWithoutIt(int number, int storedWave)
     {
         var store = new MemorySettingsStore();
         store.SetInt("_n_Wave", storedWave);

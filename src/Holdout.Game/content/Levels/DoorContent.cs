@@ -36,7 +36,7 @@ public static class DoorContent
                 var office = d.Frame(new(-5f, 0f, 10f), North, templates.LockedLeafDoor, preplacedLeaves: 2);
                 office.Object.AddComponent<LockedFrame>()._pref_After = templates.LeafDoor;
                 // Facing into the vault, so that its leaf swings open into the vault's free floor.
-                SpecialDoors.Big(scene, root, new(5f, 0f, 12f), Placer.Facing(East), templates);
+                PlacedDoors.Big(scene, root, new(5f, 0f, 12f), Placer.Facing(East), templates);
                 break;
             case 2:
                 d.Barricade(new(-3f, 0f, 0f), Street);
@@ -45,22 +45,22 @@ public static class DoorContent
             case 3:
                 d.Frame(new(-6f, 0f, 0f), Street);
                 d.Barricade(new(6f, 0f, 0f), Street);
-                SpecialDoors.Armoured(scene, root, new(1f, 0f, 8f), Placer.Facing(North));
+                PlacedDoors.Armoured(scene, root, new(1f, 0f, 8f), Placer.Facing(North));
                 break;
             case 4:
                 d.Frame(new(-9f, 0f, 0f), Street);
                 d.Barricade(new(0f, 0f, 0f), Street);
-                SpecialDoors.Wave(scene, root, new(9f, 0f, 0f), Placer.Facing(Street), openWave: 1);
-                SpecialDoors.Wave(scene, root, new(14f, 0f, 3.5f), Placer.Facing(East), openWave: 2);
+                PlacedDoors.Wave(scene, root, new(9f, 0f, 0f), Placer.Facing(Street), openWave: 1);
+                PlacedDoors.Wave(scene, root, new(14f, 0f, 3.5f), Placer.Facing(East), openWave: 2);
                 break;
             case 5:
                 d.Barricade(new(-11f, 0f, 0f), Street);
                 d.Frame(new(0f, 0f, 0f), Street);
                 d.Barricade(new(11f, 0f, 0f), Street);
-                SpecialDoors.Big(scene, root, new(0f, 0f, 9f), Placer.Facing(Street), templates);
-                SpecialDoors.Armoured(scene, root, new(-5f, 0f, 14f), Placer.Facing(East));
-                SpecialDoors.Wave(scene, root, new(-15f, 0f, 13f), Placer.Facing(West), openWave: 2);
-                SpecialDoors.Wave(scene, root, new(15f, 0f, 13f), Placer.Facing(East), openWave: 3);
+                PlacedDoors.Big(scene, root, new(0f, 0f, 9f), Placer.Facing(Street), templates);
+                PlacedDoors.Armoured(scene, root, new(-5f, 0f, 14f), Placer.Facing(East));
+                PlacedDoors.Wave(scene, root, new(-15f, 0f, 13f), Placer.Facing(West), openWave: 2);
+                PlacedDoors.Wave(scene, root, new(15f, 0f, 13f), Placer.Facing(East), openWave: 3);
                 break;
         }
     }

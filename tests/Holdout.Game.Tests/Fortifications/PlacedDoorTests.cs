@@ -9,7 +9,7 @@ using static Holdout.Game.Tests.Fortifications.DoorStage;
 
 namespace Holdout.Game.Tests.Fortifications;
 
-public class SpecialDoorTests
+public class PlacedDoorTests
 {
     private static float AngleBetween(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
@@ -65,7 +65,7 @@ public class SpecialDoorTests
         var g = GameHost.Boot(store, level: 2, addToLevel: s =>
         {
             var holder = s.CreateObject("Test_Doors");
-            wave = SpecialDoors.Wave(s, holder.Node, new Vector3(-8f, 0f, 4f), Quaternion.Identity, openWave);
+            wave = PlacedDoors.Wave(s, holder.Node, new Vector3(-8f, 0f, 4f), Quaternion.Identity, openWave);
         }).UntilLevelReady();
         var door = wave._Unit_Door!;
         var sign = wave.Node.GetChild(0);

@@ -7,7 +7,7 @@ using Holdout.Game.Content.Levels;
 namespace Holdout.Game.Content.Doors;
 
 /// <summary>The doors a level places rather than builds: the big dynamite door, the armoured door and the wave door.</summary>
-public static class SpecialDoors
+public static class PlacedDoors
 {
     public const float BigDoorHeight = 2.2f;
     public const float ArmouredDoorHp = 320f;
