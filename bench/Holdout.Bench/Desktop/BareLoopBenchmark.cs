@@ -17,8 +17,8 @@ public static class BareLoopBenchmark
 {
     public static int Run(string[] args)
     {
-        int frames = Option(args, "--frames", 600);
-        int meshes = Option(args, "--meshes", 500);
+        int frames = BenchArgs.PositiveInt(args, "--frames", 600);
+        int meshes = BenchArgs.PositiveInt(args, "--meshes", 500);
         int warmup = Math.Min(120, frames / 4);
 
         using GameWindow? window = GameWindow.TryOpen(out string? problem);
@@ -65,12 +65,6 @@ public static class BareLoopBenchmark
 
     private static void Report(string name, (double Fps, double BytesPerFrame) result, int meshes) =>
         Console.WriteLine($"desktop-bare: {name,-18} {result.Fps,7:F1} fps  {1000 / result.Fps,6:F2} ms/frame  {result.BytesPerFrame,7:F1} B/frame managed  ({meshes} DrawMesh)");
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        int at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int value) && value > 0 ? value : fallback;
-    }
 
     [Flags]
     private enum Extras

@@ -26,9 +26,9 @@ public static class EngineLoopBenchmark
 {
     public static int Run(string[] args)
     {
-        int frames = Option(args, "--frames", 600);
-        int meshes = Option(args, "--meshes", 500);
-        int rounds = Option(args, "--rounds", 3);
+        int frames = BenchArgs.PositiveInt(args, "--frames", 600);
+        int meshes = BenchArgs.PositiveInt(args, "--meshes", 500);
+        int rounds = BenchArgs.PositiveInt(args, "--rounds", 3);
         int warmup = Math.Min(120, frames / 4);
 
         using GameWindow? window = GameWindow.TryOpen(out string? problem);
@@ -129,12 +129,6 @@ public static class EngineLoopBenchmark
 
     private static void Report(int round, string name, (double Fps, double BytesPerFrame) result, (double Fps, double BytesPerFrame) bare) =>
         Console.WriteLine($"desktop-engine: round {round} {name,-16} {result.Fps,7:F1} fps  {1000 / result.Fps,6:F2} ms/frame  {result.BytesPerFrame,7:F1} B/frame managed  {result.Fps / bare.Fps,5:F2} x bare");
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        int at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int value) && value > 0 ? value : fallback;
-    }
 
     /// <summary>The shared layout: where each mesh stands (raylib's frame), its tint, and the camera.</summary>
     private sealed class Grid

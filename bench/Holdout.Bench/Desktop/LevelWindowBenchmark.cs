@@ -31,8 +31,8 @@ public static class LevelWindowBenchmark
 {
     public static int Run(string[] args)
     {
-        int frames = Option(args, "--frames", 300);
-        int rounds = Option(args, "--rounds", 3);
+        int frames = BenchArgs.PositiveInt(args, "--frames", 300);
+        int rounds = BenchArgs.PositiveInt(args, "--rounds", 3);
         int warmup = Math.Min(60, frames / 4);
 
         using GameWindow? window = GameWindow.TryOpen(out string? problem);
@@ -54,7 +54,7 @@ public static class LevelWindowBenchmark
         for (int i = 0; i < 30; i++)
             GameFrame(fight);
 
-        string? shot = StringOption(args, "--screenshot");
+        string? shot = BenchArgs.Text(args, "--screenshot");
         if (shot != null)
         {
             Raylib.BeginDrawing();
@@ -141,17 +141,6 @@ public static class LevelWindowBenchmark
     private static void Report(int round, string name, (double Fps, double BytesPerFrame) result, (double Fps, double BytesPerFrame) bare) =>
         Console.WriteLine($"desktop-level: round {round} {name,-15} {result.Fps,7:F1} fps  {1000 / result.Fps,6:F2} ms/frame  {result.BytesPerFrame,8:F1} B/frame managed  {bare.Fps / result.Fps,5:F2} x bare's frame time");
 
-    private static string? StringOption(string[] args, string name)
-    {
-        int at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        int at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int value) && value > 0 ? value : fallback;
-    }
 
     /// <summary>
     /// The renderer's mesh and outline draws of one picture, replayed straight through the kit; with the

@@ -17,9 +17,9 @@ public static class MonkeyCommand
 
     public static int Run(string[] args)
     {
-        double minutes = Option(args, "--minutes", 5.0);
-        int framesPerRun = (int)Option(args, "--frames-per-run", 30000);
-        int seed = (int)Option(args, "--seed", 1);
+        double minutes = BenchArgs.Number(args, "--minutes", 5.0);
+        int framesPerRun = (int)BenchArgs.Number(args, "--frames-per-run", 30000);
+        int seed = (int)BenchArgs.Number(args, "--seed", 1);
 
         var clock = Stopwatch.StartNew();
         long frames = 0;
@@ -63,13 +63,5 @@ public static class MonkeyCommand
         foreach (string line in shown)
             Console.WriteLine(line);
         return errors == 0 ? 0 : 1;
-    }
-
-    private static double Option(string[] args, string name, double fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out double value)
-            ? value
-            : fallback;
     }
 }

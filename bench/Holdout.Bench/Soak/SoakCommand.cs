@@ -25,9 +25,9 @@ public static class SoakCommand
 
     public static int Run(string[] args)
     {
-        double hours = Option(args, "--hours", 1.0);
-        int seed = (int)Option(args, "--seed", 1);
-        double stall = Option(args, "--stall", 10.0);
+        double hours = BenchArgs.Number(args, "--hours", 1.0);
+        int seed = (int)BenchArgs.Number(args, "--seed", 1);
+        double stall = BenchArgs.Number(args, "--stall", 10.0);
         long minutes = (long)Math.Ceiling(hours * 60.0);
 
         var clock = Stopwatch.StartNew();
@@ -87,13 +87,5 @@ public static class SoakCommand
             $"total: {minutes} simulated minutes in {clock.Elapsed.TotalMinutes:0.0} min, {games} games, {victories} won, {defeats} lost, {total} errors; "
             + $"most at once: {maxObjects} objects, {maxRoutines} routines, {maxBodies} bodies, {maxAgents} agents"));
         return total == 0 ? 0 : 1;
-    }
-
-    private static double Option(string[] args, string name, double fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out double value)
-            ? value
-            : fallback;
     }
 }

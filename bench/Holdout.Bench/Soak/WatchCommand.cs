@@ -17,10 +17,10 @@ public static class WatchCommand
 
     public static int Run(string[] args)
     {
-        int level = (int)Option(args, "--level", 1);
-        int seed = (int)Option(args, "--seed", 2);
-        double minutes = Option(args, "--minutes", 10);
-        double every = Option(args, "--every", 5);
+        int level = (int)BenchArgs.Number(args, "--level", 1);
+        int seed = (int)BenchArgs.Number(args, "--seed", 2);
+        double minutes = BenchArgs.Number(args, "--minutes", 10);
+        double every = BenchArgs.Number(args, "--every", 5);
         var session = PlaySession.WithBot(level, seed);
         long frames = (long)(minutes * 60 / PlaySession.FrameSeconds);
         long step = Math.Max(1, (long)(every / PlaySession.FrameSeconds));
@@ -77,13 +77,5 @@ public static class WatchCommand
             }
         }
         return line.ToString();
-    }
-
-    private static double Option(string[] args, string name, double fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out double value)
-            ? value
-            : fallback;
     }
 }
