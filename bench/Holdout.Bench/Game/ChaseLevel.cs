@@ -83,6 +83,32 @@ public sealed class ChaseLevel
         }
     }
 
+    /// <summary>
+    /// A hash of where everyone stands: every officer's position and turn and the robber's position,
+    /// bit for bit. Two builds that give the same hash after the same frames played the same chase.
+    /// </summary>
+    public uint Hash()
+    {
+        uint h = 2166136261;
+        void Add(float f)
+        {
+            h ^= BitConverter.SingleToUInt32Bits(f);
+            h *= 16777619;
+        }
+        foreach (var o in officers)
+        {
+            var p = o.Node.Position;
+            var q = o.Node.Rotation;
+            Add(p.X); Add(p.Y); Add(p.Z); Add(q.X); Add(q.Y); Add(q.Z); Add(q.W);
+        }
+        if (HERO.Robber is { } robber)
+        {
+            var p = robber.Node.Position;
+            Add(p.X); Add(p.Y); Add(p.Z);
+        }
+        return h;
+    }
+
     /// <summary>One frame of the chase: the robber steered around a circle, kept alive, every officer sent after him, new unarmed ones disarmed.</summary>
     public void Frame()
     {

@@ -44,7 +44,7 @@ public static class ChaseScaling
             Array.Sort(times);
             medians[k] = times[frames / 2];
             Console.WriteLine($"n={counts[k],3}  median {medians[k],8:F1} µs  p90 {times[frames * 9 / 10],8:F1} µs  " +
-                $"{(double)bytes / frames,7:F1} B/frame  gen0 GCs {GC.CollectionCount(0) - gcs}");
+                $"{(double)bytes / frames,7:F1} B/frame  gen0 GCs {GC.CollectionCount(0) - gcs}  hash {level.Hash():X8}");
         }
         if (counts.Length < 3)
             return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 
 namespace Holdout.Engine.Physics;
 
@@ -44,8 +45,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             SolveMode = SolveMode.Deterministic,
             SubstepCount = 2,
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
-            BroadPhaseFilter = new ContactFilter(layers),
         };
+        world.BroadPhaseFilter = new ContactFilter(this);
         world.IslandDeactivated += ZeroSleepingVelocities;
         rayFilter = AcceptForQuery;
         beginContact = OnBeginContact;
@@ -152,14 +153,23 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
     }
 
-    /// <summary>Contacts only between solid shapes (no triggers, no ghosts) on layers that may touch.</summary>
-    private sealed class ContactFilter(LayerMatrix layers) : IBroadPhaseFilter
+    /// <summary>Round shapes meet by their exact test (<see cref="RoundContacts"/>); false: every pair goes to the library's general test.</summary>
+    internal bool ExactRoundContacts { get; set; } = true;
+
+    /// <summary>
+    /// Contacts only between solid shapes (no triggers, no ghosts) on layers that may touch. Pairs of
+    /// round shapes are worked out here and registered directly; the library then skips them.
+    /// </summary>
+    private sealed class ContactFilter(PhysicsWorld owner) : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (ColliderShape.Of(proxyA) is not { } ca || ColliderShape.Of(proxyB) is not { } cb)
                 return true;
-            return !ca.IsTrigger && !cb.IsTrigger && !ca.IsGhost && !cb.IsGhost && layers.Collides(ca.CachedLayer, cb.CachedLayer);
+            if (ca.IsTrigger || cb.IsTrigger || ca.IsGhost || cb.IsGhost || !owner.layers.Collides(ca.CachedLayer, cb.CachedLayer))
+                return false;
+            return !owner.ExactRoundContacts ||
+                !RoundContacts.TryCollide(owner.world, (RigidBodyShape)proxyA, (RigidBodyShape)proxyB);
         }
     }
 }

@@ -90,8 +90,15 @@ internal static class RoundShapeTest
         return enter < leave;
     }
 
-    /// <summary>Squared distance between segments p1–q1 and p2–q2 (closest points after Ericson, Real-Time Collision Detection 5.1.9).</summary>
+    /// <summary>Squared distance between segments p1–q1 and p2–q2.</summary>
     public static float SegmentDistanceSquared(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
+        ClosestPoints(p1, q1, p2, q2, out var closest1, out var closest2);
+        return Vector3.DistanceSquared(closest1, closest2);
+    }
+
+    /// <summary>The closest points of segments p1–q1 and p2–q2 (after Ericson, Real-Time Collision Detection 5.1.9).</summary>
+    public static void ClosestPoints(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 closest1, out Vector3 closest2)
     {
         const float Epsilon = 1e-12f;
         var d1 = q1 - p1;
@@ -102,7 +109,11 @@ internal static class RoundShapeTest
         float f = Vector3.Dot(d2, r);
         float s, t;
         if (a <= Epsilon && e <= Epsilon)
-            return r.LengthSquared();
+        {
+            closest1 = p1;
+            closest2 = p2;
+            return;
+        }
         if (a <= Epsilon)
         {
             s = 0f;
@@ -135,8 +146,7 @@ internal static class RoundShapeTest
             }
         }
 
-        var closest1 = p1 + d1 * s;
-        var closest2 = p2 + d2 * t;
-        return Vector3.DistanceSquared(closest1, closest2);
+        closest1 = p1 + d1 * s;
+        closest2 = p2 + d2 * t;
     }
 }
