@@ -13,7 +13,11 @@ public static class ChaseScaling
     {
         // --armed lets the officers shoot (the fight); by default they only chase.
         bool armed = args.Contains("--armed");
-        args = args.Where(a => a != "--armed").ToArray();
+        // --police-ai lets the game's police controller lead them (each to its place round the robber).
+        var driver = args.Contains("--police-ai") ? ChaseDriver.PoliceAi : ChaseDriver.ToTheRobber;
+        // --crowd-physics switches on the physics' crowd shortcuts, which the game leaves off.
+        bool crowdPhysics = args.Contains("--crowd-physics");
+        args = args.Where(a => a != "--armed" && a != "--police-ai" && a != "--crowd-physics").ToArray();
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 400;
         // A second argument runs one count only (for a profiler); the first boot is a JIT warm-up.
         int[] counts = args.Length > 1 && int.TryParse(args[1], out int only) ? [only] : [10, 25, 50, 100, 200];
@@ -23,7 +27,9 @@ public static class ChaseScaling
         {
             var level = ChaseLevel.Boot();
             level.RobberArmed = armed;
-            level.AddOfficers(counts[k], armed: armed);
+            if (crowdPhysics)
+                level.UseCrowdPhysics();
+            level.AddOfficers(counts[k], armed: armed, driver: driver);
             for (int i = 0; i < 400; i++)
                 level.Frame();
             GC.Collect();

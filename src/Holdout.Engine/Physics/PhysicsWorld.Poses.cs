@@ -111,9 +111,9 @@ public sealed partial class PhysicsWorld
         body.SetActivationState(true);
     }
 
-    private static void Teleport(Rigidbody rb, RigidBody body, Vector3 pos, Quaternion rot)
+    private void Teleport(Rigidbody rb, RigidBody body, Vector3 pos, Quaternion rot)
     {
-        if (pos == rb.LastNodePosition && TurnInPlace(rb, body, rot))
+        if (TurnsInPlace && pos == rb.LastNodePosition && TurnInPlace(rb, body, rot))
             return;
         if (pos != rb.LastNodePosition)
             body.Position = pos.ToJ();

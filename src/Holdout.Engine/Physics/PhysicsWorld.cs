@@ -153,8 +153,21 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
     }
 
-    /// <summary>Round shapes meet by their exact test (<see cref="RoundContacts"/>); false: every pair goes to the library's general test.</summary>
-    internal bool ExactRoundContacts { get; set; } = true;
+    /// <summary>
+    /// Spheres and capsules of bodies that cannot turn (characters) meet each other and boxes by an exact
+    /// closest-point contact (<see cref="RoundContacts"/>) instead of the library's iterative test: the
+    /// same contacts within a millimetre, at a fraction of the cost in a crowd. Off by default: the
+    /// contacts differ in the last bits, so a played level takes another course from the first touch.
+    /// </summary>
+    public bool ExactRoundContacts { get; set; }
+
+    /// <summary>
+    /// A body that physics never turns, turned by its node without any shape leaving its bounds (a
+    /// walking character facing where it goes), takes the turn as if it had turned itself: it keeps
+    /// its contacts and its place in the broad phase instead of being teleported. Off by default, for
+    /// the same reason as <see cref="ExactRoundContacts"/>.
+    /// </summary>
+    public bool TurnsInPlace { get; set; }
 
     /// <summary>
     /// Contacts only between solid shapes (no triggers, no ghosts) on layers that may touch. Pairs of

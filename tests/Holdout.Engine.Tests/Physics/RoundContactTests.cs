@@ -128,6 +128,7 @@ public class RoundContactTests
     {
         // A walking character turns every frame without a teleport; a shape off its axis must still be found where it went.
         var t = new PhysicsScene();
+        t.World.TurnsInPlace = true;
         t.StaticBox("floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
         var body = Character(t, "body", Vector3.Zero);
         var arm = t.Create("arm", new Vector3(0.6f, 1f, 0f), parent: body.Node);
