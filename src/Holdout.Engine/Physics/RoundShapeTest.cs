@@ -76,6 +76,28 @@ internal static class RoundShapeTest
                Slab(p.Z, d.Z, half.Z, ref enter, ref leave);
     }
 
+    /// <summary>
+    /// True when the world-aligned box <paramref name="inner"/> lies wholly inside a plain box shape, a
+    /// hair within its faces: whatever shape that box bounds overlaps the box shape for certain. False
+    /// says nothing either way.
+    /// </summary>
+    public static bool BoxInsideBox(RigidBodyShape shape, RigidBody body, in JBoundingBox inner)
+    {
+        const float Margin = 1e-3f;
+        if (shape is not ColliderBoxShape box)
+            return false;
+        var half = box.Size.ToV() * 0.5f - new Vector3(Margin);
+        var undo = Quaternion.Conjugate(body.Orientation.ToQ());
+        var centre = Vector3.Transform(((inner.Min + inner.Max) * 0.5f).ToV() - body.Position.ToV(), undo);
+        var extent = ((inner.Max - inner.Min) * 0.5f).ToV();
+        // The inner box's reach along each of the shape's axes: its half extents projected on them.
+        var m = Matrix4x4.CreateFromQuaternion(undo);
+        float rx = MathF.Abs(m.M11) * extent.X + MathF.Abs(m.M21) * extent.Y + MathF.Abs(m.M31) * extent.Z;
+        float ry = MathF.Abs(m.M12) * extent.X + MathF.Abs(m.M22) * extent.Y + MathF.Abs(m.M32) * extent.Z;
+        float rz = MathF.Abs(m.M13) * extent.X + MathF.Abs(m.M23) * extent.Y + MathF.Abs(m.M33) * extent.Z;
+        return MathF.Abs(centre.X) + rx < half.X && MathF.Abs(centre.Y) + ry < half.Y && MathF.Abs(centre.Z) + rz < half.Z;
+    }
+
     // Narrows [enter, leave] to the part of the segment between the two faces across one axis.
     private static bool Slab(float start, float delta, float half, ref float enter, ref float leave)
     {

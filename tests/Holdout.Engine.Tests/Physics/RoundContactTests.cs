@@ -95,6 +95,38 @@ public class RoundContactTests
         Assert.Equal(RoundContacts.Touch.Unknown, touch);
     }
 
+    [Fact]
+    public void ABoundingBoxTakenAsInsideATurnedBox_HasEveryCornerInside()
+    {
+        // Trigger volumes take a shape whose bounds they hold as inside without the iterative test.
+        var t = new PhysicsScene();
+        var room = t.StaticBox("room", new Vector3(1f, 1.5f, -2f), new Vector3(4f, 3f, 6f), trigger: true);
+        room.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        t.Steps(1);
+        var undo = Quaternion.Conjugate(room.Node.Rotation);
+        var random = new Random(4);
+        int inside = 0, outside = 0;
+        for (int i = 0; i < 2000; i++)
+        {
+            var centre = room.Node.Position + new Vector3(random.NextSingle() * 6f - 3f, random.NextSingle() * 4f - 2f, random.NextSingle() * 8f - 4f);
+            var half = new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 0.8f;
+            bool taken = RoundShapeTest.BoxInsideBox(room.Shape!, room.StaticBody!, new JBoundingBox((centre - half).ToJ(), (centre + half).ToJ()));
+            bool allIn = true;
+            for (int c = 0; c < 8; c++)
+            {
+                var corner = centre + new Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z);
+                var local = Vector3.Transform(corner - room.Node.Position, undo);
+                allIn &= MathF.Abs(local.X) < 2f && MathF.Abs(local.Y) < 1.5f && MathF.Abs(local.Z) < 3f;
+            }
+            Assert.True(!taken || allIn, $"case {i}: taken as inside with a corner out");
+            if (taken)
+                inside++;
+            else if (!allIn)
+                outside++;
+        }
+        Assert.True(inside > 100 && outside > 100, $"{inside} inside, {outside} out");
+    }
+
     /// <summary>Upright characters (rotation frozen, capsule over the feet) on a floor and against a wall and each other.</summary>
     [Theory]
     [InlineData(true)]
