@@ -58,7 +58,7 @@ internal static class RoundContacts
         }
         else if (roundA)
         {
-            if (!BoxFrame(b, bodyB, out var centre, out var turn, out var half))
+            if (!RoundShapeTest.BoxFrame(b, bodyB, out var centre, out var turn, out var half))
                 return false;
             var contact = RoundBox(a0, a1, ra, centre, turn, half, out pointA, out pointB, out var outward);
             if (contact == Touch.Unknown)
@@ -69,7 +69,7 @@ internal static class RoundContacts
         }
         else
         {
-            if (!BoxFrame(a, bodyA, out var centre, out var turn, out var half))
+            if (!RoundShapeTest.BoxFrame(a, bodyA, out var centre, out var turn, out var half))
                 return false;
             var contact = RoundBox(b0, b1, rb, centre, turn, half, out pointB, out pointA, out normal);
             if (contact == Touch.Unknown)
@@ -143,30 +143,6 @@ internal static class RoundContacts
         if (side.LengthSquared() < 1e-12f)
             side = Vector3.Cross(axis, Vector3.UnitX);
         return side.LengthSquared() < 1e-12f ? Vector3.UnitX : Vector3.Normalize(side);
-    }
-
-    /// <summary>A plain box shape's world centre, turn and half size (also behind an offset); false for other shapes.</summary>
-    private static bool BoxFrame(RigidBodyShape shape, RigidBody body, out Vector3 centre, out Quaternion turn, out Vector3 half)
-    {
-        var bodyTurn = body.Orientation.ToQ();
-        var origin = body.Position.ToV();
-        switch (shape)
-        {
-            case ColliderBoxShape box:
-                centre = origin;
-                turn = bodyTurn;
-                half = box.Size.ToV() * 0.5f;
-                return true;
-            case ColliderOffsetShape { OriginalShape: BoxShape inner } offset:
-                centre = origin + Vector3.Transform(offset.Translation.ToV(), bodyTurn);
-                turn = bodyTurn * offset.Turn;
-                half = inner.Size.ToV() * 0.5f;
-                return true;
-        }
-        centre = default;
-        turn = Quaternion.Identity;
-        half = default;
-        return false;
     }
 
     internal enum Touch : byte
