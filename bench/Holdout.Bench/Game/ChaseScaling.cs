@@ -17,6 +17,8 @@ public static class ChaseScaling
         var driver = args.Contains("--police-ai") ? ChaseDriver.PoliceAi : ChaseDriver.ToTheRobber;
         // --crowd-physics switches on the physics' crowd shortcuts, which the game leaves off.
         bool crowdPhysics = args.Contains("--crowd-physics");
+        // --solver S,R, --substeps N and --no-aux try the physics library's settings.
+        var settings = PhysicsSettings.Take(ref args);
         args = args.Where(a => a != "--armed" && a != "--police-ai" && a != "--crowd-physics").ToArray();
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 400;
         // A second argument runs one count only (for a profiler); the first boot is a JIT warm-up.
@@ -29,6 +31,7 @@ public static class ChaseScaling
             level.RobberArmed = armed;
             if (crowdPhysics)
                 level.UseCrowdPhysics();
+            settings.Apply(Holdout.Engine.Physics.PhysicsWorld.Of(level.Host.Runtime));
             level.AddOfficers(counts[k], armed: armed, driver: driver);
             for (int i = 0; i < 400; i++)
                 level.Frame();

@@ -75,6 +75,27 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
     }
 
+    /// <summary>The solver's velocity iterations and relaxation iterations per substep ((6, 4) unless set).</summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => world.SolverIterations;
+        set => world.SolverIterations = value;
+    }
+
+    /// <summary>Substeps of every physics step (2 unless set: tall stacks stand at 50 steps a second).</summary>
+    public int SubstepCount
+    {
+        get => world.SubstepCount;
+        set => world.SubstepCount = value;
+    }
+
+    /// <summary>Whether the library's general test adds the extra points of a contact manifold (on unless set).</summary>
+    public bool AuxiliaryContactPoints
+    {
+        get => world.EnableAuxiliaryContactPoints;
+        set => world.EnableAuxiliaryContactPoints = value;
+    }
+
     /// <summary>Number of rigid bodies in the world, static geometry included.</summary>
     public int BodyCount => bodies.Count + statics.Count;
 
