@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Holdout.Engine.Physics;
 
@@ -89,12 +88,8 @@ public sealed partial class PhysicsWorld
                     continue;
                 if (body.MotionType == MotionType.Static && otherBody.MotionType == MotionType.Static)
                     continue;
-                // The tree's boxes are padded: shapes whose own boxes miss cannot touch, and a room's
-                // volume holds a character standing in it whole. Only the rest need the iterative test.
-                var otherBox = otherShape.WorldBoundingBox;
-                if (BoxesApart(box, otherBox))
-                    continue;
-                if (RoundShapeTest.BoxInsideBox(shape, body, otherBox) ||
+                // A room's volume holds a character standing in it whole: only the rest need the iterative test.
+                if (RoundShapeTest.BoxInsideBox(shape, body, otherShape.WorldBoundingBox) ||
                     NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position,
                         otherBody.Position))
                     nextPairs.Add(new TriggerPair(t, other));
@@ -123,9 +118,6 @@ public sealed partial class PhysicsWorld
         }
         (pairs, nextPairs) = (nextPairs, pairs);
     }
-
-    private static bool BoxesApart(in JBoundingBox a, in JBoundingBox b) =>
-        a.Max.X < b.Min.X || b.Max.X < a.Min.X || a.Max.Y < b.Min.Y || b.Max.Y < a.Min.Y || a.Max.Z < b.Min.Z || b.Max.Z < a.Min.Z;
 
     /// <summary>A collider leaving the world takes its open pairs with it, without a "left" call.</summary>
     private void DropTriggerPairs(Collider c)

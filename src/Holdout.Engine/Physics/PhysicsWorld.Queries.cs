@@ -100,13 +100,8 @@ public sealed partial class PhysicsWorld
                 continue;
             var shape = (RigidBodyShape)proxy;
             var body = shape.RigidBody!;
-            // The tree's boxes are padded; a shape whose own box misses the query's cannot touch it.
-            var shapeBox = shape.WorldBoundingBox;
-            if (shapeBox.Max.X < box.Min.X || box.Max.X < shapeBox.Min.X || shapeBox.Max.Y < box.Min.Y ||
-                box.Max.Y < shapeBox.Min.Y || shapeBox.Max.Z < box.Min.Z || box.Max.Z < shapeBox.Min.Z)
-                continue;
             bool hit;
-            if (ContainedInSphere(shapeBox, position))
+            if (ContainedInSphere(shape.WorldBoundingBox, position))
                 hit = true;
             else if (RoundShapesBySegments && RoundShapeTest.TryGetSegment(shape, body, out var sa, out var sb, out float sr))
                 hit = RoundShapeTest.SegmentDistanceSquared(segment.A, segment.B, sa, sb) <=
