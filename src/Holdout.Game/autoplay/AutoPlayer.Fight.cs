@@ -17,6 +17,9 @@ public sealed partial class AutoPlayer
 
     private float lastShot;
 
+    /// <summary>Seconds of seeking an officer from shooting distance without a shot before going right up to him.</summary>
+    private const float SeekSeconds = 8f;
+
     /// <summary>Directions tried when stepping back from an officer.</summary>
     private const int BackSteps = 12;
 
@@ -79,8 +82,9 @@ public sealed partial class AutoPlayer
             return fn_Walk_Goal(mesh.SamplePosition(spot, 3f, out var hit) ? hit : start, null, 0.4f);
         }
 
+        // At shooting distance and still no shot: a wall stands between them; right up to him then.
         Doing = "closing in on " + cop.Object.Name;
-        return fn_Walk_Goal(there, cop, keep);
+        return fn_Walk_Goal(there, cop, now - lastShot < HoldSeconds + SeekSeconds ? keep : 1.5f);
     }
 
     /// <summary>A walkable point about <paramref name="step"/> further from the officer, the straightest way back that is open.</summary>

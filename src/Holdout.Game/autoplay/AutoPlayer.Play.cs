@@ -94,6 +94,11 @@ public sealed partial class AutoPlayer
         }
         if (calm && fn_Hostage_Goal(game, robber) is { Kind: not GoalKind.None } hostages)
             return hostages;
+        if (calm && fn_Shop_Wanted(robber) is { } shop)
+        {
+            Doing = "going to the shop";
+            return fn_Walk_Goal(shop.Node.Position, shop, 0.3f);
+        }
         if (calm && fn_Thief_Wanted(robber) is { } thief)
         {
             Doing = "going to hire a thief";

@@ -74,8 +74,7 @@ public sealed partial class AutoPlayer : IInputSource
 
         if (SHOP.fn_Is_Open())
         {
-            Doing = "closing the shop";
-            state.SetPressed(Key.Escape);
+            fn_In_Shop(state);
             return;
         }
 
