@@ -26,8 +26,6 @@ public static class CampaignCommand
         for (long f = 0; f < frames; f++)
         {
             session.Host.RunFrame();
-            if (Environment.GetEnvironmentVariable("CAMPAIGN_TRACE") is { } from && session.Seconds > float.Parse(from, CultureInfo.InvariantCulture) && f % 250 == 0)
-                Console.WriteLine($"{session.Seconds:0} {HERO.Robber?.Node.Position} -> {session.Bot?.Heading} {session.Bot?.Doing} police: " + string.Join(" ", GAME._._unit_S.Where(u => u is { IsAlive: true }).Select(u => u.Object.Name + u.Node.Position + " hp " + u._all_hp + " ag " + u._Agent?.Enabled)));
             bool won = session.Won, lost = session.Lost;
             if ((won && !wasWon) || (lost && !wasLost))
             {

@@ -15,19 +15,35 @@ public sealed partial class AutoPlayer
 
     private readonly List<Point_Shop> shopPoints = new();
 
+    /// <summary>Taps and wheel turns in the shop before the bot gives a purchase up: a tab, a few turns, the item, the buy button.</summary>
+    private const int ShopSteps = 12;
+
+    private int shopSteps;
+
     /// <summary>The shop point, when an item the bot wants is for sale now and the wallet holds it with the aid reserve to spare.</summary>
     private Point_Shop? fn_Shop_Wanted(Unit robber)
     {
         if (!fn_Calm() || fn_Shop_Wish(robber, out _, out _) is null)
             return null;
+        return fn_Shop_Point() is { } point && !fn_Blocked(point) && map.Reachable(runtime, robber.Node.Position, point.Node.Position)
+            ? point : null;
+    }
+
+    private Point_Shop? fn_Shop_Point()
+    {
         fn_Collect(shopPoints);
         for (int i = 0; i < shopPoints.Count; i++)
         {
-            var point = shopPoints[i];
-            if (point.IsActiveAndEnabled && !fn_Blocked(point) && map.Reachable(runtime, robber.Node.Position, point.Node.Position))
-                return point;
+            if (shopPoints[i].IsActiveAndEnabled)
+                return shopPoints[i];
         }
         return null;
+    }
+
+    /// <summary>The button's centre lies within the list's visible window.</summary>
+    private static bool fn_Inside(UiButton button, Holdout.Engine.UI.Rect view)
+    {
+        return view.Contains(button.GetComponent<UiRect>()!.ScreenRect.Center);
     }
 
     /// <summary>
@@ -73,12 +89,23 @@ public sealed partial class AutoPlayer
         {
             Doing = "closing the shop";
             panelFrames = 0;
+            shopSteps = 0;
             state.SetPressed(Key.Escape);
             return;
         }
         if (++panelFrames < readFrames)
             return;
         panelFrames = 0;
+        if (++shopSteps > ShopSteps)
+        {
+            // The shop does not answer as it should: leave it, and the shop point, for a while.
+            if (fn_Shop_Point() is { } point)
+                blocked.Add((point, fn_Now() + 60f));
+            shopSteps = 0;
+            Doing = "giving the shop up";
+            state.SetPressed(Key.Escape);
+            return;
+        }
         if (shop.fn_Group_Shown() != group)
         {
             Doing = "choosing the shop's tab";
@@ -86,13 +113,26 @@ public sealed partial class AutoPlayer
         }
         else if (shop._dress_Select is not { IsAlive: true } selected || selected.Object.Name != wish.Object.Name)
         {
-            Doing = "choosing " + wish._name + " in the shop";
-            fn_Tap(state, shop._type_S[group]._but_S[index]);
+            var item = shop._type_S[group]._but_S[index];
+            if (item.GetComponentInParent<UiScrollList>() is { } list && !fn_Inside(item, list.ClipRect))
+            {
+                // Off the edge of the list: turn the wheel over it, as a player with a mouse does.
+                Doing = "scrolling the shop's list";
+                var view = list.ClipRect;
+                state.PointerPosition = view.Center;
+                state.ScrollWheel = item.GetComponent<UiRect>()!.ScreenRect.Center.X > view.Center.X ? -1f : 1f;
+            }
+            else
+            {
+                Doing = "choosing " + wish._name + " in the shop";
+                fn_Tap(state, item);
+            }
         }
         else if (shop.fn_Buy_Button() is { IsActiveAndEnabled: true, IsInteractable: true } buy && buy.GetComponent<UiRect>() != null)
         {
             Doing = "buying " + wish._name;
             buying = wish._name;
+            shopSteps = 0;
             fn_Tap(state, buy);
         }
         else
