@@ -111,7 +111,7 @@ public sealed partial class AutoPlayer
         bool room = pile.Count < robber._stack_max;
         var van = fn_Van(robber);
 
-        if (van != null && pile.Count > 0 && (!room || fn_Carries<Stack_Jewl>(pile) || !fn_Wanted_Loot(robber, van != null, here, out _)))
+        if (van != null && pile.Count > 0 && !fn_Blocked(van) && (!room || fn_Carries<Stack_Jewl>(pile) || !fn_Wanted_Loot(robber, van != null, here, out _)))
         {
             Doing = "unloading at the van";
             return fn_Walk_Goal(van!.Node.Position + fn_Zone_Offset(van), van, 0.4f);

@@ -24,6 +24,13 @@ public sealed partial class AutoPlayer
     private Vector3 start;
     private bool started;
     private Vector3 progressMark;
+
+    /// <summary>Seconds the robber steps aside when stuck.</summary>
+    private const float SidestepSeconds = 0.6f;
+
+    private Vector3 sidestep;
+    private float sidestepUntil;
+    private float sidestepSign = 1f;
     private float progressSince;
 
     /// <summary>
@@ -55,12 +62,22 @@ public sealed partial class AutoPlayer
         }
         else if (now - progressSince > StuckSeconds)
         {
-            // Walking into something that does not give: try something else for a while.
+            // Walking into something that does not give: try something else for a while, and
+            // first step aside, to one side and then the other, as a player caught on a corner does.
             if (goal.Target != null)
                 blocked.Add((goal.Target, now + BlockedSeconds));
             progressSince = now;
             thinkIn = 0;
+            var ahead = waypoint - here;
+            ahead.Y = 0f;
+            if (ahead.LengthSquared() < 1e-4f)
+                ahead = point - here;
+            sidestepSign = -sidestepSign;
+            sidestep = new Vector3(-ahead.Z, 0f, ahead.X) * sidestepSign - 0.5f * ahead;
+            sidestepUntil = now + SidestepSeconds;
         }
+        if (now < sidestepUntil)
+            return fn_Steer_Toward(sidestep);
 
         // A new route now and then, or at once when the goal moved or the last waypoint is reached.
         var toWaypoint = waypoint - here;
