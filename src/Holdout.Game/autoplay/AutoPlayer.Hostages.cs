@@ -11,6 +11,9 @@ public sealed partial class AutoPlayer
     /// <summary>While leading hostages, a free one nearer than this is taken too before the walk to the room.</summary>
     private const float ChainDistance = 7f;
 
+    /// <summary>The phone's readiness from which the robber sets off to use it.</summary>
+    private const float PhoneNearlyReady = 0.7f;
+
     /// <summary>
     /// Hostages as a player handles them between waves: the ones following the robber go into his
     /// hostage room (walking in hands them over), and while the room holds one the phone sells it.
@@ -58,7 +61,9 @@ public sealed partial class AutoPlayer
         for (int i = 0; i < phones.Count; i++)
         {
             var phone = phones[i];
-            if (phone.IsActiveAndEnabled && phone.fn_Room() == room && phone.fn_real_Npc() > 0 && !fn_Blocked(phone))
+            // Not to stand and wait out the recharge: near its end is soon enough to set off (the
+            // tutorial's steps wait at the phone).
+            if (phone.IsActiveAndEnabled && phone.fn_Room() == room && (!taking || phone._vol >= PhoneNearlyReady) && phone.fn_real_Npc() > 0 && !fn_Blocked(phone))
             {
                 Doing = "selling a hostage at the phone";
                 return fn_Walk_Goal(phone.Node.Position, phone, 0.8f);

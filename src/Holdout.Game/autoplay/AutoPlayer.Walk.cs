@@ -28,6 +28,11 @@ public sealed partial class AutoPlayer
     /// <summary>Seconds the robber steps aside when stuck.</summary>
     private const float SidestepSeconds = 0.6f;
 
+    /// <summary>Seconds at a banknote before the robber gives it up.</summary>
+    private const float NoteWaitSeconds = 2f;
+
+    private Component? waitingFor;
+    private float waitingSince;
     private Vector3 sidestep;
     private float sidestepUntil;
     private float sidestepSign = 1f;
@@ -52,6 +57,20 @@ public sealed partial class AutoPlayer
         {
             progressMark = here;
             progressSince = now;
+            // A banknote the magnet does not draw in from here (a wall, a kerb between): leave it.
+            if (goal.Target is Dollar note && !note.fn_Flying)
+            {
+                if (waitingFor != note)
+                {
+                    waitingFor = note;
+                    waitingSince = now;
+                }
+                else if (now - waitingSince > NoteWaitSeconds)
+                {
+                    blocked.Add((note, now + BlockedSeconds));
+                    thinkIn = 0;
+                }
+            }
             return Vector2.Zero;
         }
 
