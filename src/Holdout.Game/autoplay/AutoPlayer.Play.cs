@@ -21,6 +21,9 @@ public sealed partial class AutoPlayer
     private readonly List<Vector3> entries = new();
     private int thinkIn;
 
+    /// <summary>How near the van the robber stands for a thief to hand his jewel over (the thief's scan reaches 5).</summary>
+    private const float ThiefVanDistance = 2.5f;
+
     /// <summary>What the robber is heading for and what he does there.</summary>
     private struct Goal
     {
@@ -141,6 +144,12 @@ public sealed partial class AutoPlayer
         {
             Doing = "blowing the big door";
             return fn_Walk_Goal(fn_Big_Door_Spot(big), big, 0.25f);
+        }
+
+        if (van != null && fn_Thief_Carries_Jewel())
+        {
+            Doing = "walking the thief to the van";
+            return fn_Walk_Goal(van.Node.Position + fn_Zone_Offset(van), van, ThiefVanDistance);
         }
 
         if (calm && !game._b_gta)

@@ -25,6 +25,22 @@ public sealed partial class AutoPlayer
         return null;
     }
 
+    /// <summary>
+    /// A working thief carries a jewel. He hands it over only at a van within his scan of the robber,
+    /// so the robber must walk him there: a jewel riding on a thief's back never reaches the goal.
+    /// </summary>
+    private bool fn_Thief_Carries_Jewel()
+    {
+        fn_Collect(thieves);
+        for (int i = 0; i < thieves.Count; i++)
+        {
+            if (thieves[i].IsActiveAndEnabled && thieves[i].GetComponent<Unit>() is { IsAlive: true, Enabled: true, _all_hp: > 0f } unit
+                && fn_Carries<Stack_Jewl>(unit._stack_S))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>A hired thief is in the level and alive (the menus' previews and the template do not work).</summary>
     private bool fn_Thief_Working()
     {
