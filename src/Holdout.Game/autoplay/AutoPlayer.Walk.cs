@@ -24,6 +24,7 @@ public sealed partial class AutoPlayer
     private Vector3 start;
     private bool started;
     private Vector3 progressMark;
+    private float progressSince;
 
     /// <summary>Seconds the robber steps aside when stuck.</summary>
     private const float SidestepSeconds = 0.6f;
@@ -36,7 +37,6 @@ public sealed partial class AutoPlayer
     private Vector3 sidestep;
     private float sidestepUntil;
     private float sidestepSign = 1f;
-    private float progressSince;
 
     /// <summary>
     /// The steering toward a point: along the walkable mesh's path when there is one (straight
