@@ -73,12 +73,9 @@ public sealed partial class PhysicsWorld
                 continue;
             var shape = t.Shape!;
             var body = shape.RigidBody!;
-            var sink = new ProxySink(triggerBuffer);
-            var box = shape.WorldBoundingBox;
-            world.DynamicTree.Query(ref sink, box);
-            triggerBuffer = sink.Items;
+            int found = TreeQuery.Collect(world.DynamicTree, shape.WorldBoundingBox, ref triggerBuffer);
             int start = nextPairs.Count;
-            for (int i = 0; i < sink.Count; i++)
+            for (int i = 0; i < found; i++)
             {
                 if (ColliderShape.Of(triggerBuffer[i]) is not { } other || other == t || other.IsTrigger || other.IsGhost)
                     continue;
@@ -94,7 +91,7 @@ public sealed partial class PhysicsWorld
                         otherBody.Position))
                     nextPairs.Add(new TriggerPair(t, other));
             }
-            Array.Clear(triggerBuffer, 0, sink.Count);
+            Array.Clear(triggerBuffer, 0, found);
             SortUtil.InsertionSort(CollectionsMarshal.AsSpan(nextPairs)[start..], default(TriggerPair.Order));
         }
 

@@ -89,11 +89,9 @@ public sealed partial class PhysicsWorld
     {
         queryMask = (uint)layerMask;
         queryTriggers = includeTriggers;
-        var sink = new ProxySink(queryBuffer);
-        world.DynamicTree.Query(ref sink, box);
-        queryBuffer = sink.Items;
+        int found = TreeQuery.Collect(world.DynamicTree, box, ref queryBuffer);
         overlapHits.Clear();
-        for (int i = 0; i < sink.Count; i++)
+        for (int i = 0; i < found; i++)
         {
             var proxy = queryBuffer[i];
             // The collider is looked up once: the crowd's use capsules ask this of every candidate.
@@ -114,7 +112,7 @@ public sealed partial class PhysicsWorld
             if (hit)
                 overlapHits.Add(collider);
         }
-        Array.Clear(queryBuffer, 0, sink.Count);
+        Array.Clear(queryBuffer, 0, found);
         // Creation sequences are unique, so either sort gives the one order; short lists sort faster in place.
         if (overlapHits.Count <= ShortSort)
             SortUtil.InsertionSort(CollectionsMarshal.AsSpan(overlapHits), default(SequenceOrder));
