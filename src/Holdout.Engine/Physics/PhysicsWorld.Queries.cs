@@ -105,8 +105,10 @@ public sealed partial class PhysicsWorld
             else if (RoundShapesBySegments && RoundShapeTest.TryGetSegment(shape, body, out var sa, out var sb, out float sr))
                 hit = RoundShapeTest.SegmentDistanceSquared(segment.A, segment.B, sa, sb) <=
                     (segment.Radius + sr) * (segment.Radius + sr);
-            else if (RoundShapesBySegments && RoundShapeTest.SegmentSurelyInsideBox(shape, body, segment.A, segment.B))
-                hit = true;
+            else if (RoundShapesBySegments &&
+                     RoundBoxTest.Judge(shape, body, segment.A, segment.B, segment.Radius) is var verdict and
+                         (RoundBoxTest.Verdict.Hit or RoundBoxTest.Verdict.Miss))
+                hit = verdict == RoundBoxTest.Verdict.Hit;
             else
                 hit = NarrowPhase.Overlap(query, shape, orientation, body.Orientation, position, body.Position);
             if (hit)

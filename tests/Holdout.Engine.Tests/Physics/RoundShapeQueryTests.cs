@@ -107,4 +107,81 @@ public class RoundShapeQueryTests
             Assert.Equal(expected, t.World.OverlapCapsule(new Vector3(0.3f, -1f, 0.2f), new Vector3(0.3f, 1f, 0.2f), 0.6f, buffer));
         }
     }
+
+    [Fact]
+    public void SegmentToBoxDistance_IsTheLeastOverTheSegment()
+    {
+        var random = new Random(11);
+        for (int k = 0; k < 500; k++)
+        {
+            var half = new Vector3(0.1f + random.NextSingle(), 0.1f + random.NextSingle(), 0.1f + random.NextSingle());
+            var p = new Vector3(random.NextSingle() * 4f - 2f, random.NextSingle() * 4f - 2f, random.NextSingle() * 4f - 2f);
+            // Some segments run along an axis (as the upright use capsules do), some are points.
+            var d = (k % 5) switch
+            {
+                0 => new Vector3(0f, random.NextSingle() * 3f - 1.5f, 0f),
+                1 => Vector3.Zero,
+                _ => new Vector3(random.NextSingle() * 4f - 2f, random.NextSingle() * 4f - 2f, random.NextSingle() * 4f - 2f),
+            };
+            float exact = MathF.Sqrt(RoundBoxTest.SegmentBoxDistanceSquared(p, d, half));
+            float sampled = float.PositiveInfinity;
+            for (int i = 0; i <= 4000; i++)
+            {
+                var q = p + d * (i / 4000f);
+                sampled = MathF.Min(sampled, Vector3.Max(Vector3.Abs(q) - half, Vector3.Zero).Length());
+            }
+            Assert.InRange(sampled - exact, -1e-5f, d.Length() / 4000f + 1e-5f);
+        }
+    }
+
+    [Fact]
+    public void QueriesGrazingTurnedBoxes_FindWhatTheIterativeTestFinds()
+    {
+        var t = new PhysicsScene();
+        var random = new Random(5);
+        var boxes = new List<(Vector3 Centre, Quaternion Turn, Vector3 Half)>();
+        for (int i = 0; i < 40; i++)
+        {
+            var at = new Vector3(i % 8 * 6f, 0f, i / 8 * 6f);
+            var o = t.Create("box" + i, at);
+            var turn = i % 2 == 0
+                ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * 3f)
+                : Quaternion.Normalize(new Quaternion(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, 1f));
+            o.Node.Rotation = turn;
+            var box = o.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.3f + random.NextSingle() * 2f, 0.3f + random.NextSingle() * 2f, 0.3f + random.NextSingle() * 2f);
+            var centre = i % 3 == 0 ? new Vector3(0.2f, 0.3f, -0.1f) : Vector3.Zero;
+            box.Center = centre;
+            if (i % 4 == 1)
+                o.AddComponent<Rigidbody>().IsKinematic = true;
+            boxes.Add((at + Vector3.Transform(centre, turn), turn, box.Size * 0.5f));
+        }
+        t.Steps(1);
+
+        var bySegments = new Collider[8];
+        var iterative = new Collider[8];
+        int hits = 0, misses = 0;
+        for (int q = 0; q < 2000; q++)
+        {
+            var (centre, turn, half) = boxes[q % boxes.Count];
+            // A use capsule (upright, ±1, radius 0.6) or a sphere set down about its box's surface.
+            var local = new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f) *
+                (half + new Vector3(1.2f));
+            var a = centre + Vector3.Transform(local, turn);
+            bool sphere = q % 4 == 0;
+            float radius = sphere ? 0.1f + random.NextSingle() * 0.5f : 0.6f;
+            t.World.RoundShapesBySegments = true;
+            int n = sphere ? t.World.OverlapSphere(a, radius, bySegments)
+                : t.World.OverlapCapsule(a - Vector3.UnitY, a + Vector3.UnitY, radius, bySegments);
+            t.World.RoundShapesBySegments = false;
+            int m = sphere ? t.World.OverlapSphere(a, radius, iterative)
+                : t.World.OverlapCapsule(a - Vector3.UnitY, a + Vector3.UnitY, radius, iterative);
+            Assert.Equal(iterative[..m], bySegments[..n]);
+            if (n > 0)
+                hits++;
+            else
+                misses++;
+        }
+        Assert.True(hits > 300 && misses > 300, $"{hits} hits and {misses} misses: the queries do not graze the boxes");
+    }
 }
