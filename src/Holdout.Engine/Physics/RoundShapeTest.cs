@@ -54,28 +54,6 @@ internal static class RoundShapeTest
     }
 
     /// <summary>
-    /// True when the segment <paramref name="a"/>–<paramref name="b"/> runs through the inside of a box
-    /// shape (plain or behind an offset), a hair within its faces: then any sphere or capsule round that
-    /// segment overlaps the box for certain and needs no iterative test (a crowd's use capsules all
-    /// reach into the floor and stand in a room's volume). False says nothing either way.
-    /// </summary>
-    public static bool SegmentSurelyInsideBox(RigidBodyShape shape, RigidBody body, Vector3 a, Vector3 b)
-    {
-        const float Margin = 1e-3f;
-        if (!BoxFrame(shape, body, out var centre, out var turn, out var half))
-            return false;
-        half -= new Vector3(Margin);
-        if (half.X <= 0f || half.Y <= 0f || half.Z <= 0f)
-            return false;
-        var undo = Quaternion.Conjugate(turn);
-        var p = Vector3.Transform(a - centre, undo);
-        var d = Vector3.Transform(b - centre, undo) - p;
-        float enter = 0f, leave = 1f;
-        return Slab(p.X, d.X, half.X, ref enter, ref leave) && Slab(p.Y, d.Y, half.Y, ref enter, ref leave) &&
-               Slab(p.Z, d.Z, half.Z, ref enter, ref leave);
-    }
-
-    /// <summary>
     /// True when the world-aligned box <paramref name="inner"/> lies wholly inside a box shape (plain or
     /// behind an offset), a hair within its faces: whatever shape that box bounds overlaps the box shape
     /// for certain. False says nothing either way.
@@ -119,20 +97,6 @@ internal static class RoundShapeTest
         turn = Quaternion.Identity;
         half = default;
         return false;
-    }
-
-    // Narrows [enter, leave] to the part of the segment between the two faces across one axis.
-    private static bool Slab(float start, float delta, float half, ref float enter, ref float leave)
-    {
-        if (MathF.Abs(delta) < 1e-9f)
-            return start > -half && start < half;
-        float inv = 1f / delta;
-        float t0 = (-half - start) * inv, t1 = (half - start) * inv;
-        if (t0 > t1)
-            (t0, t1) = (t1, t0);
-        enter = MathF.Max(enter, t0);
-        leave = MathF.Min(leave, t1);
-        return enter < leave;
     }
 
     /// <summary>Squared distance between segments p1–q1 and p2–q2.</summary>
