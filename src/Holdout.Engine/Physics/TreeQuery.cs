@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -24,6 +26,9 @@ internal static class TreeQuery
         if (root == DynamicTree.NullNode)
             return 0;
         var nodes = tree.Nodes;
+        // The query box in the nodes' four-lane layout; the unused fourth lane never rules a node out.
+        var min = Vector128.Create(box.Min.X, box.Min.Y, box.Min.Z, float.NegativeInfinity);
+        var max = Vector128.Create(box.Max.X, box.Max.Y, box.Max.Z, float.PositiveInfinity);
         Span<int> stack = stackalloc int[InlineDepth];
         int top = 0, count = 0;
         stack[top++] = root;
@@ -43,18 +48,18 @@ internal static class TreeQuery
             if (top + 2 > stack.Length)
                 stack = Grow(stack);
             int left = node.Left, right = node.Right;
-            if (Touches(nodes[left].ExpandedBox, box))
+            if (Touches(nodes[left].ExpandedBox, min, max))
                 stack[top++] = left;
-            if (Touches(nodes[right].ExpandedBox, box))
+            if (Touches(nodes[right].ExpandedBox, min, max))
                 stack[top++] = right;
         }
         return count;
     }
 
     // The library's disjointness test turned round: boxes that only share a face still touch.
-    private static bool Touches(in TreeBox a, in JBoundingBox b) =>
-        a.Max.X >= b.Min.X && a.Min.X <= b.Max.X && a.Max.Y >= b.Min.Y && a.Min.Y <= b.Max.Y &&
-        a.Max.Z >= b.Min.Z && a.Min.Z <= b.Max.Z;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Touches(in TreeBox a, Vector128<float> min, Vector128<float> max) =>
+        !Vector128.LessThanAny(a.VectorMax, min) && !Vector128.GreaterThanAny(a.VectorMin, max);
 
     // A tree deeper than the inline stack (thousands of proxies, badly balanced) spills to a kept array.
     private static Span<int> Grow(Span<int> stack)
