@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Holdout.Engine.Physics;
@@ -20,6 +21,7 @@ internal static class TreeQuery
     [ThreadStatic] private static int[]? deepStack;
 
     /// <summary>Writes the proxies touching <paramref name="box"/> into <paramref name="buffer"/> (grown when full) and returns how many.</summary>
+    [SkipLocalsInit]
     public static int Collect(DynamicTree tree, in JBoundingBox box, ref IDynamicTreeProxy[] buffer)
     {
         int root = tree.Root;
@@ -38,7 +40,8 @@ internal static class TreeQuery
             if (node.IsLeaf)
             {
                 var proxy = node.Proxy!;
-                if (JBoundingBox.Disjoint(proxy.WorldBoundingBox, box))
+                // Every proxy in the world is a body's shape: its bounds are then a plain field, not an interface call.
+                if (proxy is RigidBodyShape shape ? !Touches(shape.WorldBoundingBox, box) : JBoundingBox.Disjoint(proxy.WorldBoundingBox, box))
                     continue;
                 if (count == buffer.Length)
                     Array.Resize(ref buffer, count * 2);
@@ -57,6 +60,11 @@ internal static class TreeQuery
     }
 
     // The library's disjointness test turned round: boxes that only share a face still touch.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Touches(in JBoundingBox a, in JBoundingBox b) =>
+        a.Max.X >= b.Min.X && a.Min.X <= b.Max.X && a.Max.Y >= b.Min.Y && a.Min.Y <= b.Max.Y &&
+        a.Max.Z >= b.Min.Z && a.Min.Z <= b.Max.Z;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Touches(in TreeBox a, Vector128<float> min, Vector128<float> max) =>
         !Vector128.LessThanAny(a.VectorMax, min) && !Vector128.GreaterThanAny(a.VectorMin, max);
