@@ -85,10 +85,16 @@ public sealed partial class PhysicsWorld
                     continue;
                 if (body.MotionType == MotionType.Static && otherBody.MotionType == MotionType.Static)
                     continue;
-                // A room's volume holds a character standing in it whole: only the rest need the iterative test.
+                // A room's volume holds a character standing in it whole, and a character's capsule is
+                // clearly in or out of most volumes: only the rest need the iterative test.
                 if (RoundShapeTest.BoxInsideBox(shape, body, otherShape.WorldBoundingBox) ||
-                    NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position,
-                        otherBody.Position))
+                    RoundVersusBox(shape, body, otherShape, otherBody) switch
+                    {
+                        RoundBoxTest.Verdict.Hit => true,
+                        RoundBoxTest.Verdict.Miss => false,
+                        _ => NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position,
+                            otherBody.Position),
+                    })
                     nextPairs.Add(new TriggerPair(t, other));
             }
             Array.Clear(triggerBuffer, 0, found);
@@ -114,6 +120,15 @@ public sealed partial class PhysicsWorld
             }
         }
         (pairs, nextPairs) = (nextPairs, pairs);
+    }
+
+    /// <summary>A box trigger against a sphere or capsule collider, by the distance from its core; otherwise unsure.</summary>
+    private RoundBoxTest.Verdict RoundVersusBox(RigidBodyShape box, RigidBody boxBody, RigidBodyShape other, RigidBody otherBody)
+    {
+        if (!RoundShapesBySegments || !RoundShapeTest.TryGetSegment(other, otherBody, out var a, out var b, out float radius))
+            return RoundBoxTest.Verdict.Unsure;
+        var verdict = RoundBoxTest.Judge(box, boxBody, a, b, radius);
+        return verdict == RoundBoxTest.Verdict.NotABox ? RoundBoxTest.Verdict.Unsure : verdict;
     }
 
     /// <summary>A collider leaving the world takes its open pairs with it, without a "left" call.</summary>

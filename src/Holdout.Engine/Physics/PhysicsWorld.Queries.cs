@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld
             new QuerySegment(a, b, radius));
     }
 
-    /// <summary>Spheres and capsules are tested against sphere and capsule queries by segment distance (false: always the iterative test).</summary>
+    /// <summary>Spheres and capsules are tested against sphere and capsule queries, and box triggers, by segment distance (false: always the iterative test).</summary>
     internal bool RoundShapesBySegments { get; set; } = true;
 
     private int Overlap<T>(in T query, JQuaternion orientation, JVector position, JBoundingBox box, Collider[] results,

@@ -106,4 +106,45 @@ public class TriggerTests
         MoveTo(-0.5f, "exit second", "enter first");
         _ = (first, second);
     }
+
+    [Fact]
+    public void CharactersGrazingTurnedRoomVolumes_EnterAndLeaveAsByTheIterativeTest()
+    {
+        List<string> Play(bool bySegments)
+        {
+            var t = new PhysicsScene();
+            t.World.RoundShapesBySegments = bySegments;
+            var random = new Random(9);
+            var log = new List<string>();
+            for (int i = 0; i < 6; i++)
+            {
+                var room = t.StaticBox("room" + i, new Vector3(i * 5f, 1f, 0f),
+                    new Vector3(1f + random.NextSingle() * 2f, 2f, 1f + random.NextSingle() * 2f), trigger: true);
+                room.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * 3f);
+                room.Object.AddComponent<PhysicsRecorder>();
+            }
+            var walkers = new List<(Rigidbody Body, Vector3 Step)>();
+            for (int i = 0; i < 12; i++)
+            {
+                var start = new Vector3(random.NextSingle() * 25f, 0f, -3f);
+                var step = new Vector3(random.NextSingle() * 0.04f - 0.02f, 0f, 0.01f + random.NextSingle() * 0.01f);
+                walkers.Add((t.Character("walker" + i, start, layer: 11), step));
+            }
+            for (int f = 0; f < 400; f++)
+            {
+                foreach (var (body, step) in walkers)
+                    body.Node.Position += step;
+                t.Steps(1);
+            }
+            var recorders = new List<PhysicsRecorder>();
+            t.Scene.FindComponents(recorders);
+            foreach (var recorder in recorders)
+                log.AddRange(recorder.Timed.Select(e => $"{recorder.Object.Name} {e.What} {e.Frame}"));
+            return log;
+        }
+
+        var bySegments = Play(true);
+        Assert.Equal(Play(false), bySegments);
+        Assert.True(bySegments.Count >= 10, $"only {bySegments.Count} calls: the walkers hardly cross the rooms");
+    }
 }
