@@ -78,8 +78,10 @@ public static class LevelWindowBenchmark
             var m = Measure(window, () => bare.Frame(false), frames, warmup);
             var b = Measure(window, () => bare.Frame(true), frames, warmup);
             renderer.OutlineTicks = renderer.CanvasTicks = 0;
+            renderer.ResetStages();
             var r = Measure(window, () => RenderOnly(runtime, renderer), frames, warmup);
             double perFrame = 1000.0 / Stopwatch.Frequency / (frames + warmup);
+            string stages = StagesText(renderer, perFrame);
             double outlineMs = renderer.OutlineTicks * perFrame, canvasMs = renderer.CanvasTicks * perFrame;
             var g = Measure(window, () => GameFrame(fight), frames, warmup);
             Console.WriteLine($"desktop-level: round {round}: {draws} mesh draws ({bare.LitCount} lit, {bare.OutlineCount} outlines) per frame, {mergedDraws} of them merged; {canvasDraws} canvas draw calls");
@@ -100,12 +102,21 @@ public static class LevelWindowBenchmark
                 Report(round, "canvas images", io, m);
             }
 
+            Console.WriteLine($"desktop-level: round {round} renderer stages, ms a frame (CPU): {stages}");
             Console.WriteLine($"desktop-level: round {round} inside the renderer: outlines {outlineMs:F3} ms, canvas {canvasMs:F3} ms a frame (CPU, stopwatch)");
             Console.WriteLine($"desktop-level: round {round} outlines {1000 / m.Fps - 1000 / n.Fps,6:F2} ms, screen items {1000 / b.Fps - 1000 / m.Fps,6:F2} ms (frame differences)");
         }
 
         runtime.Renderer = null;
         return ExitCodes.Ok;
+    }
+
+    private static string StagesText(EngineRenderer renderer, double msPerTick)
+    {
+        var parts = new List<string>();
+        for (int i = 0; i < EngineRenderer.StageNames.Length; i++)
+            parts.Add($"{EngineRenderer.StageNames[i]} {renderer.StageTicks[i] * msPerTick:F3}");
+        return string.Join(", ", parts);
     }
 
     private static void GameFrame(LevelFight fight)

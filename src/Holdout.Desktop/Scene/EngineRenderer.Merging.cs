@@ -41,6 +41,7 @@ public sealed partial class EngineRenderer
     private void DrawMerged()
     {
         merged.Upload();
+        StageEnd(3);
         IReadOnlyList<BatchChunk> chunks = merged.Chunks;
         MergedDraws = 0;
         for (int i = 0; i < chunks.Count; i++)
@@ -51,5 +52,7 @@ public sealed partial class EngineRenderer
                 MergedDraws++;
             }
         }
+
+        StageEnd(4);
     }
 }
