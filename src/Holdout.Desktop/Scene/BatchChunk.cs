@@ -17,9 +17,14 @@ public sealed unsafe class BatchChunk(EngineMaterial? material)
     private Vector3[] normals = new Vector3[512];
     private Vector2[] uvs = new Vector2[512];
     private ushort[] indices = new ushort[1536];
-    private Mesh gpu;
-    private int gpuVertices;
-    private int gpuIndices;
+    // Frames in flight: the software rasteriser may still be drawing last frame's copy when this
+    // frame's is written, and writing a buffer it reads makes the writer wait for it.
+    private const int Copies = 2;
+
+    private readonly Mesh[] gpu = new Mesh[Copies];
+    private readonly int[] gpuVertices = new int[Copies];
+    private readonly int[] gpuIndices = new int[Copies];
+    private int copy;
 
     public EngineMaterial? Material { get; } = material;
 
@@ -79,32 +84,35 @@ public sealed unsafe class BatchChunk(EngineMaterial? material)
             return;
         }
 
-        if (gpuVertices < VertexCount || gpuIndices < IndexCount)
+        copy = (copy + 1) % Copies;
+        if (gpuVertices[copy] < VertexCount || gpuIndices[copy] < IndexCount)
         {
-            Free();
-            gpuVertices = Math.Min(positions.Length, MaxVertices);
-            gpuIndices = indices.Length;
-            gpu = new Mesh(gpuVertices, gpuIndices / 3);
-            gpu.AllocVertices();
-            gpu.AllocNormals();
-            gpu.AllocTexCoords();
-            gpu.AllocIndices();
-            Raylib.UploadMesh(ref gpu, true);
+            FreeCopy(copy);
+            gpuVertices[copy] = Math.Min(positions.Length, MaxVertices);
+            gpuIndices[copy] = indices.Length;
+            var mesh = new Mesh(gpuVertices[copy], gpuIndices[copy] / 3);
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            mesh.AllocTexCoords();
+            mesh.AllocIndices();
+            Raylib.UploadMesh(ref mesh, true);
+            gpu[copy] = mesh;
         }
 
+        Mesh target = gpu[copy];
         fixed (Vector3* p = positions)
         fixed (Vector3* n = normals)
         fixed (Vector2* uv = uvs)
         fixed (ushort* ix = indices)
         {
-            Raylib.UpdateMeshBuffer(gpu, 0, p, VertexCount * sizeof(Vector3), 0);
-            Raylib.UpdateMeshBuffer(gpu, 1, uv, VertexCount * sizeof(Vector2), 0);
-            Raylib.UpdateMeshBuffer(gpu, 2, n, VertexCount * sizeof(Vector3), 0);
-            Raylib.UpdateMeshBuffer(gpu, 6, ix, IndexCount * sizeof(ushort), 0);
+            Raylib.UpdateMeshBuffer(target, 0, p, VertexCount * sizeof(Vector3), 0);
+            Raylib.UpdateMeshBuffer(target, 1, uv, VertexCount * sizeof(Vector2), 0);
+            Raylib.UpdateMeshBuffer(target, 2, n, VertexCount * sizeof(Vector3), 0);
+            Raylib.UpdateMeshBuffer(target, 6, ix, IndexCount * sizeof(ushort), 0);
         }
 
         // Draw only what was written this frame: the buffers may be larger.
-        Mesh frameMesh = gpu;
+        Mesh frameMesh = target;
         frameMesh.VertexCount = VertexCount;
         frameMesh.TriangleCount = IndexCount / 3;
         Mesh = frameMesh;
@@ -112,15 +120,23 @@ public sealed unsafe class BatchChunk(EngineMaterial? material)
 
     internal void Free()
     {
-        if (gpuVertices > 0)
+        for (int i = 0; i < Copies; i++)
         {
-            Raylib.UnloadMesh(gpu);
-            gpuVertices = 0;
-            gpuIndices = 0;
-            gpu = default;
+            FreeCopy(i);
         }
 
         Mesh = default;
+    }
+
+    private void FreeCopy(int at)
+    {
+        if (gpuVertices[at] > 0)
+        {
+            Raylib.UnloadMesh(gpu[at]);
+            gpuVertices[at] = 0;
+            gpuIndices[at] = 0;
+            gpu[at] = default;
+        }
     }
 
     private void Reserve(int vertices, int indexCount)
