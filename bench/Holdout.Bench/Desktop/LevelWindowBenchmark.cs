@@ -83,7 +83,9 @@ public static class LevelWindowBenchmark
             double perFrame = 1000.0 / Stopwatch.Frequency / (frames + warmup);
             string stages = StagesText(renderer, perFrame);
             double outlineMs = renderer.OutlineTicks * perFrame, canvasMs = renderer.CanvasTicks * perFrame;
+            renderer.ResetStages();
             var g = Measure(window, () => GameFrame(fight), frames, warmup);
+            string gameStages = StagesText(renderer, perFrame);
             Console.WriteLine($"desktop-level: round {round}: {draws} mesh draws ({bare.LitCount} lit, {bare.OutlineCount} outlines) per frame, {mergedDraws} of them merged; {canvasDraws} canvas draw calls");
             Report(round, "no outlines", n, n);
             Report(round, "bare meshes", m, m);
@@ -102,7 +104,10 @@ public static class LevelWindowBenchmark
                 Report(round, "canvas images", io, m);
             }
 
-            Console.WriteLine($"desktop-level: round {round} renderer stages, ms a frame (CPU): {stages}");
+            var mm = renderer.MergedMeshes;
+            Console.WriteLine($"desktop-level: round {round} merged meshes (latest frame): {mm.Merged}, {mm.Kept} unmoved; {mm.Streamed} vertices streamed");
+            Console.WriteLine($"desktop-level: round {round} renderer stages, ms a frame (CPU), still picture: {stages}");
+            Console.WriteLine($"desktop-level: round {round} renderer stages, ms a frame (CPU), game frames: {gameStages}");
             Console.WriteLine($"desktop-level: round {round} inside the renderer: outlines {outlineMs:F3} ms, canvas {canvasMs:F3} ms a frame (CPU, stopwatch)");
             Console.WriteLine($"desktop-level: round {round} outlines {1000 / m.Fps - 1000 / n.Fps,6:F2} ms, screen items {1000 / b.Fps - 1000 / m.Fps,6:F2} ms (frame differences)");
         }

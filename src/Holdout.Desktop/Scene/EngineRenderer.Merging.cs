@@ -11,6 +11,9 @@ public sealed partial class EngineRenderer
 {
     private ViewVolume volume;
 
+    /// <summary>The level's merged moving meshes, for figures (how many kept their vertices, how many were streamed).</summary>
+    public DynamicBatches MergedMeshes => merged;
+
     /// <summary>Merged draws (one per material chunk) in the latest frame.</summary>
     public int MergedDraws { get; private set; }
 
