@@ -87,27 +87,9 @@ public sealed unsafe class BatchChunk(EngineMaterial? material)
 
         slot = new Placed(meshPositions, meshNormals, meshUvs, meshIndices, world, start, at);
         Reserve(start + n, at + meshIndices.Length);
-        Matrix4x4.Invert(world, out Matrix4x4 inverse);
-        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
-        Vector3[] p = positions;
-        Vector3[] nn = normals;
-        for (int i = 0; i < n; i++)
-        {
-            // The lit shader normalises normals itself, so they go as the inverse transpose leaves them.
-            p[start + i] = Vector3.Transform(meshPositions[i], world);
-            nn[start + i] = Vector3.TransformNormal(meshNormals[i], normalMatrix);
-        }
-
+        bool flip = VertexMath.Place(meshPositions, meshNormals, world, positions.AsSpan(start, n), normals.AsSpan(start, n));
         Array.Copy(meshUvs, 0, uvs, start, n);
-
-        bool flip = world.GetDeterminant() < 0;
-        ushort[] ix = indices;
-        for (int i = 0; i + 2 < meshIndices.Length; i += 3)
-        {
-            ix[at++] = (ushort)(start + meshIndices[i]);
-            ix[at++] = (ushort)(start + (flip ? meshIndices[i + 2] : meshIndices[i + 1]));
-            ix[at++] = (ushort)(start + (flip ? meshIndices[i + 1] : meshIndices[i + 2]));
-        }
+        VertexMath.Offset(meshIndices, indices.AsSpan(at, meshIndices.Length), (ushort)start, flip);
 
         for (int c = 0; c < Copies; c++)
         {
