@@ -25,7 +25,8 @@ namespace Holdout.Bench.Desktop;
 /// renderers by), <c>--split</c> (also the labels alone and the canvases alone, their texts alone and
 /// their images alone, over the bare meshes), <c>--unmerged</c> (every renderer drawn on its own, nothing culled: the old path),
 /// <c>--no-atlas</c> (screen icons and the two font faces each on their own texture, and the cull state
-/// switched around every outline: the old canvas and outlines).
+/// switched around every outline: the old canvas and outlines), <c>--cloned-notes</c> (every note a fresh
+/// clone, as the fight was first written, for pictures comparable with that).
 /// </summary>
 public static class LevelWindowBenchmark
 {
@@ -46,7 +47,7 @@ public static class LevelWindowBenchmark
         using RenderKit kit = RenderKit.Load(atlas: !args.Contains("--no-atlas"));
         using SoundBank sounds = SoundBank.Open(_ => { });
         using var renderer = new EngineRenderer(kit, sounds, _ => { });
-        var fight = LevelFight.Start();
+        var fight = LevelFight.Start(clonedNotes: args.Contains("--cloned-notes"));
         Runtime runtime = fight.Level.Host.Runtime;
         runtime.Renderer = renderer;
         renderer.Merge = !args.Contains("--unmerged");

@@ -32,7 +32,10 @@ public sealed class LevelFight
     /// <summary>Notes thrown per second: 100 in the air for their 2 s.</summary>
     public float NotesPerSecond { get; set; } = 50f;
 
-    public static LevelFight Start(HeadlessHost? host = null, int officers = 14, int pile = 20)
+    /// <summary>Every note a fresh clone, destroyed after its life (as the fight was first written: same notes, garbage made).</summary>
+    public bool ClonedNotes { get; private init; }
+
+    public static LevelFight Start(HeadlessHost? host = null, int officers = 14, int pile = 20, bool clonedNotes = false)
     {
         var level = ChaseLevel.Boot(host: host);
         var loot = StandInLoot.Build(level.Parts);
@@ -43,7 +46,7 @@ public sealed class LevelFight
         level.Host.RunFrames(2);
         loot.Pile(level.Host.Runtime, robber, pile);
         loot.Pile(level.Host.Runtime, thief, pile);
-        var fight = new LevelFight(level, loot);
+        var fight = new LevelFight(level, loot) { ClonedNotes = clonedNotes };
         // Into the steady state: officers close in, the air fills with notes.
         for (int i = 0; i < 150; i++)
             fight.Frame();
@@ -69,6 +72,12 @@ public sealed class LevelFight
     /// </summary>
     private void Throw(Vector3 from)
     {
+        if (ClonedNotes)
+        {
+            Loot.Throw(Level.Host.Runtime, from, random, NoteLife);
+            return;
+        }
+
         var velocity = new Vector3(random.NextSingle() * 4f - 2f, 4f + random.NextSingle() * 2f, random.NextSingle() * 4f - 2f);
         if (notes.Count < (int)MathF.Ceiling(NotesPerSecond * NoteLife))
         {
