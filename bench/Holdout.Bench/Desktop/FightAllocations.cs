@@ -19,17 +19,78 @@ public static class FightAllocations
 
         float money = Holdout.Game.PROTO._._many;
         int pops = CountPops();
+        if (args.Contains("--probe-impact"))
+            ProbeImpact(fight);
         using var samples = new AllocationSamples();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         int gen0 = GC.CollectionCount(0);
+        var costly = new List<string>();
         for (int i = 0; i < frames; i++)
+        {
+            bool census = args.Contains("--census") && costly.Count < 20;
+            var names = census ? Census(fight) : null;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            float wallet = Holdout.Game.PROTO._._many;
             fight.Frame();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (spent > 0 && costly.Count < 20)
+            {
+                string change = "";
+                if (names != null)
+                {
+                    var after = Census(fight);
+                    change = string.Join(" ", after.Where(p => names.GetValueOrDefault(p.Key) != p.Value).Select(p => $"{p.Key}:{names.GetValueOrDefault(p.Key)}->{p.Value}"));
+                }
+                costly.Add($"frame {i}: {spent} B, wallet {wallet} -> {Holdout.Game.PROTO._._many} {change}");
+            }
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Console.WriteLine($"fight-allocations: {frames} frames, {allocated / (double)frames:F1} B/frame, gen0 collections {GC.CollectionCount(0) - gen0}");
         Console.WriteLine($"fight-allocations: wallet {money} -> {Holdout.Game.PROTO._._many}, pop-ups now {CountPops()} (were {pops})");
+        foreach (string line in costly)
+            Console.WriteLine("fight-allocations: " + line);
         foreach (var (type, count) in samples.ByType.OrderByDescending(p => p.Value).Take(25))
             Console.WriteLine($"fight-allocations: {count,5} samples  {type}");
         return 0;
+    }
+
+    /// <summary>Live objects by name (active or not), for seeing what a costly frame made.</summary>
+    private static Dictionary<string, int> Census(LevelFight fight)
+    {
+        var counts = new Dictionary<string, int>();
+        foreach (var scene in fight.Level.Host.Runtime.Scenes)
+            foreach (var root in scene.Roots)
+                Count(root.Node, counts);
+        return counts;
+    }
+
+    private static void Count(Holdout.Engine.Node node, Dictionary<string, int> counts)
+    {
+        string key = node.Object.Name + (node.Object.ActiveSelf ? "" : "(off)");
+        counts[key] = counts.GetValueOrDefault(key) + 1;
+        for (int i = 0; i < node.ChildCount; i++)
+            Count(node.GetChild(i), counts);
+    }
+
+    private static void ProbeImpact(LevelFight fight)
+    {
+        var impact = fight.Level.Host.Runtime.Scenes.SelectMany(s => s.Roots).FirstOrDefault(o => o.Name == "Impact(Clone)" && !o.ActiveSelf);
+        if (impact == null)
+        {
+            Console.WriteLine("fight-allocations: no impact flash on the shelf");
+            return;
+        }
+        for (int k = 0; k < 3; k++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            impact.SetActive(true);
+            long b1 = GC.GetAllocatedBytesForCurrentThread();
+            fight.Level.Host.RunFrames(1);
+            long b2 = GC.GetAllocatedBytesForCurrentThread();
+            impact.SetActive(false);
+            long b3 = GC.GetAllocatedBytesForCurrentThread();
+            Console.WriteLine($"fight-allocations: impact on {b1 - b0} B, its frame {b2 - b1} B, off {b3 - b2} B");
+        }
     }
 
     private static int CountPops() => Holdout.Game.GAME._.Object.GetComponentsInChildren<Holdout.Game.Sms>(includeInactive: true).Count;
