@@ -84,6 +84,15 @@ public static class LevelWindowBenchmark
             double perFrame = 1000.0 / Stopwatch.Frequency / (frames + warmup);
             string stages = StagesText(renderer, perFrame);
             double outlineMs = renderer.OutlineTicks * perFrame, canvasMs = renderer.CanvasTicks * perFrame;
+            // Before the game moves on: the bare loop replays the chunks as the renderer last streamed them.
+            bare.WorldTicks = bare.ScreenTicks = bare.Frames = 0;
+            renderTicks = renderFrames = 0;
+            renderer.ResetStages();
+            var (pairedBare, pairedRenderer) = MeasurePaired(window, () => bare.Frame(true), () => RenderOnly(runtime, renderer), frames);
+            double perBareFrame = 1000.0 / Stopwatch.Frequency / Math.Max(1, bare.Frames);
+            string pairedStages = StagesText(renderer, perBareFrame);
+            double renderMs = renderTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, renderFrames);
+            Console.WriteLine($"desktop-level: round {round} paired, CPU ms a frame: bare replay 3D {bare.WorldTicks * perBareFrame:F3}, screen items {bare.ScreenTicks * perBareFrame:F3}; renderer {renderMs:F3} in all: {pairedStages}");
             renderer.ResetStages();
             var g = Measure(window, () => GameFrame(fight), frames, warmup);
             string gameStages = StagesText(renderer, perFrame);
@@ -93,6 +102,7 @@ public static class LevelWindowBenchmark
             Report(round, "bare picture", b, b);
             Report(round, "renderer alone", r, b);
             Report(round, "game frames", g, b);
+            Console.WriteLine($"desktop-level: round {round} paired (blocks of {PairBlock} frames in turn): bare picture {pairedBare.Median:F2} ms median / {pairedBare.Mean:F2} mean, renderer alone {pairedRenderer.Median:F2} / {pairedRenderer.Mean:F2}: {pairedRenderer.Median / pairedBare.Median:F2} x bare (median), {pairedRenderer.Mean / pairedBare.Mean:F2} x (mean)");
             if (args.Contains("--split"))
             {
                 var lo = Measure(window, () => bare.Frame(true, only: 1), frames, warmup);
@@ -132,11 +142,60 @@ public static class LevelWindowBenchmark
         Raylib.EndDrawing();
     }
 
+    /// <summary>CPU time spent inside <see cref="EngineRenderer.Render"/> by <see cref="RenderOnly"/>, and its frames.</summary>
+    private static long renderTicks, renderFrames;
+
     private static void RenderOnly(Runtime runtime, EngineRenderer renderer)
     {
         Raylib.BeginDrawing();
+        long from = Stopwatch.GetTimestamp();
         renderer.Render(runtime);
+        renderTicks += Stopwatch.GetTimestamp() - from;
+        renderFrames++;
         Raylib.EndDrawing();
+    }
+
+    private const int PairBlock = 10;
+
+    /// <summary>
+    /// Two ways of drawing the same picture timed in turn, <see cref="PairBlock"/> frames each, so that the
+    /// bursts of a shared machine's load fall on both alike; median and mean frame time of each, in ms.
+    /// </summary>
+    private static ((double Median, double Mean) A, (double Median, double Mean) B) MeasurePaired(GameWindow window, Action a, Action b, int frames)
+    {
+        var ta = new List<double>(frames);
+        var tb = new List<double>(frames);
+        for (int i = 0; i < PairBlock; i++)
+        {
+            a();
+            b();
+        }
+
+        while (ta.Count < frames && !window.ShouldClose)
+        {
+            TimeBlock(a, ta);
+            TimeBlock(b, tb);
+        }
+
+        return (Stats(ta), Stats(tb));
+    }
+
+    private static void TimeBlock(Action frame, List<double> times)
+    {
+        for (int i = 0; i < PairBlock; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+
+    private static (double Median, double Mean) Stats(List<double> times)
+    {
+        if (times.Count == 0)
+            return (double.NaN, double.NaN);
+        var sorted = times.Order().ToList();
+        return (sorted[sorted.Count / 2], times.Average());
     }
 
     private static (double Fps, double BytesPerFrame) Measure(GameWindow window, Action frame, int frames, int warmup)
@@ -176,6 +235,9 @@ public static class LevelWindowBenchmark
         private float near, far;
 
         public int LitCount => lit.Count;
+
+        /// <summary>CPU time of the replay's 3D part and of its screen items, and the frames they add up over.</summary>
+        public long WorldTicks, ScreenTicks, Frames;
 
         public int OutlineCount => outlines.Count;
 
@@ -217,6 +279,7 @@ public static class LevelWindowBenchmark
         public void Frame(bool withScreenItems, bool withOutlines = true, int only = 0)
         {
             Raylib.BeginDrawing();
+            long from = Stopwatch.GetTimestamp();
             Raylib.ClearBackground(background);
             Rlgl.SetClipPlanes(near, far);
             Raylib.BeginMode3D(view);
@@ -237,9 +300,14 @@ public static class LevelWindowBenchmark
                 kit.Outlines.EndPass();
             }
             Raylib.EndMode3D();
+            long mid = Stopwatch.GetTimestamp();
             if (withScreenItems)
                 renderer!.PaintScreenItems(camera!, only >= 2 ? noLabels : labels, only switch { 1 => noCanvases, 3 => texts, 4 => images, _ => canvases }, Raylib.GetScreenHeight());
             Rlgl.DrawRenderBatchActive();
+            long end = Stopwatch.GetTimestamp();
+            WorldTicks += mid - from;
+            ScreenTicks += end - mid;
+            Frames++;
             Raylib.EndDrawing();
         }
     }
