@@ -14,6 +14,8 @@ public static class FightAllocations
     {
         int frames = BenchArgs.PositiveInt(args, "--frames", 3000);
         var fight = LevelFight.Start();
+        if (args.Contains("--any-renderer"))
+            fight.Level.Host.Runtime.Renderer = new NoRenderer();
         for (int i = 0; i < 1500; i++)
             fight.Frame();
 
@@ -94,6 +96,11 @@ public static class FightAllocations
     }
 
     private static int CountPops() => Holdout.Game.GAME._.Object.GetComponentsInChildren<Holdout.Game.Sms>(includeInactive: true).Count;
+
+    private sealed class NoRenderer : Holdout.Engine.IFrameRenderer
+    {
+        public void Render(Holdout.Engine.Runtime runtime) { }
+    }
 
     /// <summary>The runtime's allocation-tick events, counted by the type that crossed the sampling mark.</summary>
     private sealed class AllocationSamples : EventListener

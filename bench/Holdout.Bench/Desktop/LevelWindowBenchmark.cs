@@ -49,7 +49,8 @@ public static class LevelWindowBenchmark
         using var renderer = new EngineRenderer(kit, sounds, _ => { });
         var fight = LevelFight.Start(clonedNotes: args.Contains("--cloned-notes"));
         Runtime runtime = fight.Level.Host.Runtime;
-        runtime.Renderer = renderer;
+        var measured = new MeasuringRenderer(renderer);
+        runtime.Renderer = measured;
         renderer.Merge = !args.Contains("--unmerged");
         renderer.OutlinesInOnePass = !args.Contains("--no-atlas");
         for (int i = 0; i < 30; i++)
@@ -75,6 +76,12 @@ public static class LevelWindowBenchmark
             renderer.CanvasDraws = 0;
             RenderOnly(runtime, renderer);
             int canvasDraws = renderer.CanvasDraws;
+            kit.Lit.Draws = kit.Outlines.Draws = 0;
+            RenderOnly(runtime, renderer);
+            int stillLit = kit.Lit.Draws, stillOutlines = kit.Outlines.Draws;
+            kit.Lit.Draws = kit.Outlines.Draws = 0;
+            bare.Frame(true);
+            Console.WriteLine($"desktop-level: round {round} draws of a still frame: renderer {stillLit} lit + {stillOutlines} outlines, bare replay {kit.Lit.Draws} + {kit.Outlines.Draws}");
             var n = Measure(window, () => bare.Frame(false, withOutlines: false), frames, warmup);
             var m = Measure(window, () => bare.Frame(false), frames, warmup);
             var b = Measure(window, () => bare.Frame(true), frames, warmup);
@@ -85,16 +92,17 @@ public static class LevelWindowBenchmark
             string stages = StagesText(renderer, perFrame);
             double outlineMs = renderer.OutlineTicks * perFrame, canvasMs = renderer.CanvasTicks * perFrame;
             // Before the game moves on: the bare loop replays the chunks as the renderer last streamed them.
-            bare.WorldTicks = bare.ScreenTicks = bare.Frames = 0;
-            renderTicks = renderFrames = 0;
+            bare.WorldTicks = bare.ScreenTicks = bare.EndTicks = bare.Frames = 0;
+            renderTicks = renderFrames = renderEndTicks = 0;
             renderer.ResetStages();
             var (pairedBare, pairedRenderer) = MeasurePaired(window, () => bare.Frame(true), () => RenderOnly(runtime, renderer), frames);
             double perBareFrame = 1000.0 / Stopwatch.Frequency / Math.Max(1, bare.Frames);
             string pairedStages = StagesText(renderer, perBareFrame);
             double renderMs = renderTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, renderFrames);
-            Console.WriteLine($"desktop-level: round {round} paired, CPU ms a frame: bare replay 3D {bare.WorldTicks * perBareFrame:F3}, screen items {bare.ScreenTicks * perBareFrame:F3}; renderer {renderMs:F3} in all: {pairedStages}");
+            Console.WriteLine($"desktop-level: round {round} paired, CPU ms a frame: bare replay 3D {bare.WorldTicks * perBareFrame:F3}, screen items {bare.ScreenTicks * perBareFrame:F3}, end of frame {bare.EndTicks * perBareFrame:F3}; renderer {renderMs:F3} in all, end of frame {renderEndTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, renderFrames):F3}: {pairedStages}");
             renderer.ResetStages();
-            var g = Measure(window, () => GameFrame(fight), frames, warmup);
+            var g = Measure(window, () => GameFrame(fight), frames, warmup, () => measured.Bytes = measured.Frames = 0);
+            double renderBytes = measured.Bytes / (double)Math.Max(1, measured.Frames);
             string gameStages = StagesText(renderer, perFrame);
             Console.WriteLine($"desktop-level: round {round}: {draws} mesh draws ({bare.LitCount} lit, {bare.OutlineCount} outlines) per frame, {mergedDraws} of them merged; {canvasDraws} canvas draw calls");
             Report(round, "no outlines", n, n);
@@ -102,6 +110,7 @@ public static class LevelWindowBenchmark
             Report(round, "bare picture", b, b);
             Report(round, "renderer alone", r, b);
             Report(round, "game frames", g, b);
+            Console.WriteLine($"desktop-level: round {round} game frames: {renderBytes:F1} B/frame of them inside the renderer");
             Console.WriteLine($"desktop-level: round {round} paired (blocks of {PairBlock} frames in turn): bare picture {pairedBare.Median:F2} ms median / {pairedBare.Mean:F2} mean, renderer alone {pairedRenderer.Median:F2} / {pairedRenderer.Mean:F2}: {pairedRenderer.Median / pairedBare.Median:F2} x bare (median), {pairedRenderer.Mean / pairedBare.Mean:F2} x (mean)");
             if (args.Contains("--split"))
             {
@@ -127,6 +136,22 @@ public static class LevelWindowBenchmark
         return ExitCodes.Ok;
     }
 
+    /// <summary>The renderer as the game frames call it, counting the bytes it allocates.</summary>
+    private sealed class MeasuringRenderer(EngineRenderer inner) : IFrameRenderer
+    {
+        public long Bytes { get; set; }
+
+        public long Frames { get; set; }
+
+        public void Render(Runtime runtime)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            inner.Render(runtime);
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Frames++;
+        }
+    }
+
     private static string StagesText(EngineRenderer renderer, double msPerTick)
     {
         var parts = new List<string>();
@@ -143,7 +168,7 @@ public static class LevelWindowBenchmark
     }
 
     /// <summary>CPU time spent inside <see cref="EngineRenderer.Render"/> by <see cref="RenderOnly"/>, and its frames.</summary>
-    private static long renderTicks, renderFrames;
+    private static long renderTicks, renderFrames, renderEndTicks;
 
     private static void RenderOnly(Runtime runtime, EngineRenderer renderer)
     {
@@ -152,7 +177,9 @@ public static class LevelWindowBenchmark
         renderer.Render(runtime);
         renderTicks += Stopwatch.GetTimestamp() - from;
         renderFrames++;
+        long end = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        renderEndTicks += Stopwatch.GetTimestamp() - end;
     }
 
     private const int PairBlock = 10;
@@ -198,11 +225,12 @@ public static class LevelWindowBenchmark
         return (sorted[sorted.Count / 2], times.Average());
     }
 
-    private static (double Fps, double BytesPerFrame) Measure(GameWindow window, Action frame, int frames, int warmup)
+    private static (double Fps, double BytesPerFrame) Measure(GameWindow window, Action frame, int frames, int warmup, Action? afterWarmup = null)
     {
         for (int i = 0; i < warmup && !window.ShouldClose; i++)
             frame();
 
+        afterWarmup?.Invoke();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         int done = 0;
@@ -237,7 +265,7 @@ public static class LevelWindowBenchmark
         public int LitCount => lit.Count;
 
         /// <summary>CPU time of the replay's 3D part and of its screen items, and the frames they add up over.</summary>
-        public long WorldTicks, ScreenTicks, Frames;
+        public long WorldTicks, ScreenTicks, EndTicks, Frames;
 
         public int OutlineCount => outlines.Count;
 
@@ -309,6 +337,7 @@ public static class LevelWindowBenchmark
             ScreenTicks += end - mid;
             Frames++;
             Raylib.EndDrawing();
+            EndTicks += Stopwatch.GetTimestamp() - end;
         }
     }
 }
