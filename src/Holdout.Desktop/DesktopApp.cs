@@ -59,7 +59,8 @@ public static class DesktopApp
         using SoundBank sounds = SoundBank.Open(line => Console.Error.WriteLine(line));
         using var renderer = new EngineRenderer(kit, sounds, log.Warn);
 
-        var haptics = new LoggingHaptics(log);
+        // Every hit the player feels would otherwise print a console line; the lines help only a developer.
+        var haptics = new LoggingHaptics(options.Dev ? log : new ConsoleLog(TextWriter.Null, Console.Error));
         haptics.Played += strength =>
         {
             renderer.Shake.Kick(strength);
