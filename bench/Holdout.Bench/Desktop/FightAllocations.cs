@@ -13,6 +13,14 @@ public static class FightAllocations
     public static int Run(string[] args)
     {
         int frames = BenchArgs.PositiveInt(args, "--frames", 3000);
+        if (args.Contains("--closures"))
+        {
+            _ = typeof(Jitter2.World);
+            foreach (var t in AppDomain.CurrentDomain.GetAssemblies().SelectMany(a => { try { return a.GetTypes(); } catch { return Type.EmptyTypes; } }))
+                if (t.Name == "<>c__DisplayClass0_0")
+                    Console.WriteLine("closure of " + t.DeclaringType?.FullName + ": " + string.Join(", ", t.GetFields().Select(f => f.FieldType.Name + " " + f.Name)));
+            return 0;
+        }
         var fight = LevelFight.Start();
         if (args.Contains("--any-renderer"))
             fight.Level.Host.Runtime.Renderer = new NoRenderer();
@@ -37,12 +45,7 @@ public static class FightAllocations
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             if (spent > 0 && costly.Count < 20)
             {
-                string change = "";
-                if (names != null)
-                {
-                    var after = Census(fight);
-                    change = string.Join(" ", after.Where(p => names.GetValueOrDefault(p.Key) != p.Value).Select(p => $"{p.Key}:{names.GetValueOrDefault(p.Key)}->{p.Value}"));
-                }
+                string change = names != null ? Changes(names, Census(fight)) : "";
                 costly.Add($"frame {i}: {spent} B, wallet {wallet} -> {Holdout.Game.PROTO._._many} {change}");
             }
         }
@@ -94,6 +97,10 @@ public static class FightAllocations
             Console.WriteLine($"fight-allocations: impact on {b1 - b0} B, its frame {b2 - b1} B, off {b3 - b2} B");
         }
     }
+
+    // Its own method: a lambda in the frame loop would allocate its closure every frame.
+    private static string Changes(Dictionary<string, int> before, Dictionary<string, int> after) =>
+        string.Join(" ", after.Where(p => before.GetValueOrDefault(p.Key) != p.Value).Select(p => $"{p.Key}:{before.GetValueOrDefault(p.Key)}->{p.Value}"));
 
     private static int CountPops() => Holdout.Game.GAME._.Object.GetComponentsInChildren<Holdout.Game.Sms>(includeInactive: true).Count;
 
