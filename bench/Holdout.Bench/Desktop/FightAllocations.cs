@@ -31,6 +31,8 @@ public static class FightAllocations
         int pops = CountPops();
         if (args.Contains("--probe-impact"))
             ProbeImpact(fight);
+        if (args.Contains("--probe-bar"))
+            ProbeBars(fight);
         using var samples = new AllocationSamples();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         int gen0 = GC.CollectionCount(0);
@@ -75,6 +77,27 @@ public static class FightAllocations
         counts[key] = counts.GetValueOrDefault(key) + 1;
         for (int i = 0; i < node.ChildCount; i++)
             Count(node.GetChild(i), counts);
+    }
+
+    /// <summary>Shows each officer's hidden health bar once, then again, and says what each showing allocated.</summary>
+    private static void ProbeBars(LevelFight fight)
+    {
+        foreach (var officer in fight.Level.Officers.Take(3))
+        {
+            var pivot = officer._Hp?._trn_Pivot?.Object;
+            if (pivot == null || pivot.ActiveSelf)
+                continue;
+            for (int k = 0; k < 2; k++)
+            {
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                pivot.SetActive(true);
+                fight.Level.Host.RunFrames(1);
+                long b1 = GC.GetAllocatedBytesForCurrentThread();
+                pivot.SetActive(false);
+                fight.Level.Host.RunFrames(1);
+                Console.WriteLine($"fight-allocations: {officer.Object.Name}'s health bar shown ({(k == 0 ? "first" : "again")}): {b1 - b0} B with its frame");
+            }
+        }
     }
 
     private static void ProbeImpact(LevelFight fight)

@@ -67,7 +67,7 @@ public static class LevelWindowBenchmark
         }
 
         var bare = new BareReplay(kit);
-        Console.WriteLine($"desktop-level: {window.Width}x{window.Height}, level 5, {fight.Level.Officers.Count} officers, {frames} frames x {rounds} rounds, msaa {(Environment.GetEnvironmentVariable(GameWindow.NoMsaaVariable) == "1" ? "off" : "on")}");
+        Console.WriteLine($"desktop-level: {window.Width}x{window.Height}, level 5, {fight.Level.Officers.Count} officers, {frames} frames x {rounds} rounds, msaa {(Environment.GetEnvironmentVariable(GameWindow.NoMsaaVariable) == "1" ? "off" : "on")}, audio {(sounds.Ready ? "on" : "off")}");
         for (int round = 1; round <= rounds; round++)
         {
             GameFrame(fight);
