@@ -26,7 +26,8 @@ namespace Holdout.Bench.Desktop;
 /// their images alone, over the bare meshes), <c>--unmerged</c> (every renderer drawn on its own, nothing culled: the old path),
 /// <c>--no-atlas</c> (screen icons and the two font faces each on their own texture, and the cull state
 /// switched around every outline: the old canvas and outlines), <c>--cloned-notes</c> (every note a fresh
-/// clone, as the fight was first written, for pictures comparable with that).
+/// clone, as the fight was first written, for pictures comparable with that), <c>--cpu-twin</c> (the bare
+/// picture against itself plus the renderer's walk and merge done without drawing, paired).
 /// </summary>
 public static class LevelWindowBenchmark
 {
@@ -91,6 +92,9 @@ public static class LevelWindowBenchmark
             double perFrame = 1000.0 / Stopwatch.Frequency / (frames + warmup);
             string stages = StagesText(renderer, perFrame);
             double outlineMs = renderer.OutlineTicks * perFrame, canvasMs = renderer.CanvasTicks * perFrame;
+            if (args.Contains("--cpu-twin"))
+                CpuTwin(window, kit, runtime, renderer, bare, frames, round);
+
             // Before the game moves on: the bare loop replays the chunks as the renderer last streamed them.
             bare.WorldTicks = bare.ScreenTicks = bare.EndTicks = bare.Frames = 0;
             renderTicks = renderFrames = renderEndTicks = 0;
@@ -182,6 +186,34 @@ public static class LevelWindowBenchmark
         renderEndTicks += Stopwatch.GetTimestamp() - end;
     }
 
+    /// <summary>
+    /// The bare picture against the bare picture plus the renderer's CPU work done without drawing (the
+    /// scene walk and merging every moving mesh into scratch chunks), paired: if the second waits longer
+    /// at the end of its frame, the renderer's CPU work slows the rasteriser, not its draws.
+    /// </summary>
+    private static void CpuTwin(GameWindow window, RenderKit kit, Runtime runtime, EngineRenderer renderer, BareReplay bare, int frames, int round)
+    {
+        var twin = new BareReplay(kit);
+        twin.Record(runtime, renderer);
+        var scratch = new DynamicBatches();
+        twin.Extra = () =>
+        {
+            renderer.Gathered.Walk(runtime, runtime.FixedStepAlpha, false);
+            scratch.BeginFrame();
+            foreach (DrawItem item in renderer.Gathered.Dynamic)
+            {
+                var world = item.Renderer.Node.LocalToWorld;
+                if (item.Body >= 0)
+                    world *= renderer.Gathered.BodyPoses[item.Body];
+                scratch.Add(item.Renderer.Mesh!, item.Renderer.Material, world, 40f);
+            }
+        };
+        bare.EndTicks = bare.Frames = bare.WorldTicks = bare.ScreenTicks = 0;
+        var (a, b) = MeasurePaired(window, () => bare.Frame(true), () => twin.Frame(true), frames);
+        double ms(long t, long n) => t * 1000.0 / Stopwatch.Frequency / Math.Max(1, n);
+        Console.WriteLine($"desktop-level: round {round} cpu twin: bare {a.Median:F2} ms median (end wait {ms(bare.EndTicks, bare.Frames):F2}), bare + walk + merge {b.Median:F2} ms (CPU extra {ms(twin.ScreenTicks - bare.ScreenTicks * twin.Frames / Math.Max(1, bare.Frames), twin.Frames):F2}, end wait {ms(twin.EndTicks, twin.Frames):F2}): {b.Median / a.Median:F2} x");
+    }
+
     private const int PairBlock = 10;
 
     /// <summary>
@@ -267,6 +299,9 @@ public static class LevelWindowBenchmark
         /// <summary>CPU time of the replay's 3D part and of its screen items, and the frames they add up over.</summary>
         public long WorldTicks, ScreenTicks, EndTicks, Frames;
 
+        /// <summary>CPU work done inside the frame after the 3D draws (to see what such work costs the frame).</summary>
+        public Action? Extra { get; set; }
+
         public int OutlineCount => outlines.Count;
 
         /// <summary>Draws one picture with the renderer, keeping what it drew; returns the mesh draws.</summary>
@@ -329,6 +364,7 @@ public static class LevelWindowBenchmark
             }
             Raylib.EndMode3D();
             long mid = Stopwatch.GetTimestamp();
+            Extra?.Invoke();
             if (withScreenItems)
                 renderer!.PaintScreenItems(camera!, only >= 2 ? noLabels : labels, only switch { 1 => noCanvases, 3 => texts, 4 => images, _ => canvases }, Raylib.GetScreenHeight());
             Rlgl.DrawRenderBatchActive();
