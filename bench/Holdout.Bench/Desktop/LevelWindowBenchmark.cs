@@ -82,7 +82,7 @@ public static class LevelWindowBenchmark
             int stillLit = kit.Lit.Draws, stillOutlines = kit.Outlines.Draws;
             kit.Lit.Draws = kit.Outlines.Draws = 0;
             bare.Frame(true);
-            Console.WriteLine($"desktop-level: round {round} draws of a still frame: renderer {stillLit} lit + {stillOutlines} outlines, bare replay {kit.Lit.Draws} + {kit.Outlines.Draws}");
+            Console.WriteLine($"desktop-level: round {round} draws of a still frame: renderer {stillLit} lit ({renderer.SeeThroughDraws} see-through) + {stillOutlines} outlines, bare replay {kit.Lit.Draws} + {kit.Outlines.Draws}");
             var n = Measure(window, () => bare.Frame(false, withOutlines: false), frames, warmup);
             var m = Measure(window, () => bare.Frame(false), frames, warmup);
             var b = Measure(window, () => bare.Frame(true), frames, warmup);
@@ -293,6 +293,7 @@ public static class LevelWindowBenchmark
         private Camera3D view;
         private Color background;
         private float near, far;
+        private int seeThrough;
 
         public int LitCount => lit.Count;
 
@@ -312,6 +313,7 @@ public static class LevelWindowBenchmark
             kit.Lit.Recorder = lit;
             kit.Outlines.Recorder = outlines;
             RenderOnly(runtime, renderer);
+            seeThrough = renderer.SeeThroughDraws;
             kit.Lit.Recorder = null;
             kit.Outlines.Recorder = null;
             camera = EngineCamera.FindMain(runtime)!;
@@ -338,6 +340,16 @@ public static class LevelWindowBenchmark
         private readonly List<List<UiDrawItem>> texts = [];
         private readonly List<List<UiDrawItem>> images = [];
 
+        private void Replay(in LitDraw d)
+        {
+            bool flip = d.World.GetDeterminant() < 0;
+            if (flip)
+                Rlgl.SetCullFace(0);
+            kit.Lit.Draw(d.Mesh, d.World, d.Tint, d.Texture, d.UvScale, d.UvOffset, d.Lit);
+            if (flip)
+                Rlgl.SetCullFace(1);
+        }
+
         /// <param name="only">With the screen items: 1 paints the labels alone, 2 the canvases alone, 3 the canvases' texts alone, 4 their images alone.</param>
         public void Frame(bool withScreenItems, bool withOutlines = true, int only = 0)
         {
@@ -346,21 +358,23 @@ public static class LevelWindowBenchmark
             Raylib.ClearBackground(background);
             Rlgl.SetClipPlanes(near, far);
             Raylib.BeginMode3D(view);
-            foreach (var d in lit)
-            {
-                bool flip = d.World.GetDeterminant() < 0;
-                if (flip)
-                    Rlgl.SetCullFace(0);
-                kit.Lit.Draw(d.Mesh, d.World, d.Tint, d.Texture, d.UvScale, d.UvOffset, d.Lit);
-                if (flip)
-                    Rlgl.SetCullFace(1);
-            }
+            // In the renderer's order: opaque draws, outlines, then the see-through ones without depth writes.
+            int opaque = lit.Count - seeThrough;
+            for (int i = 0; i < opaque; i++)
+                Replay(lit[i]);
             if (withOutlines && outlines.Count > 0)
             {
                 kit.Outlines.BeginPass();
                 foreach (var o in outlines)
                     kit.Outlines.Draw(o.Mesh, o.World, o.Colour, o.Width);
                 kit.Outlines.EndPass();
+            }
+            if (seeThrough > 0)
+            {
+                Rlgl.DisableDepthMask();
+                for (int i = opaque; i < lit.Count; i++)
+                    Replay(lit[i]);
+                Rlgl.EnableDepthMask();
             }
             Raylib.EndMode3D();
             long mid = Stopwatch.GetTimestamp();

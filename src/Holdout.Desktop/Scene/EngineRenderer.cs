@@ -61,6 +61,9 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>See-through meshes in the latest frame: drawn one by one, farthest first, after everything else in 3D.</summary>
+    public int SeeThroughDraws { get; private set; }
+
     /// <summary>Developer overlay: walkable areas and agents' paths.</summary>
     public bool ShowNavigation { get; set; }
 
@@ -236,6 +239,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
         StageEnd(5);
         DrawPolylines();
 
+        SeeThroughDraws = transparent.Count;
         if (transparent.Count > 0)
         {
             transparent.Sort(FarthestFirst);
