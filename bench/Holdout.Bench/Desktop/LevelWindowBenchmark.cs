@@ -82,7 +82,7 @@ public static class LevelWindowBenchmark
             int stillLit = kit.Lit.Draws, stillOutlines = kit.Outlines.Draws;
             kit.Lit.Draws = kit.Outlines.Draws = 0;
             bare.Frame(true);
-            Console.WriteLine($"desktop-level: round {round} draws of a still frame: renderer {stillLit} lit ({renderer.SeeThroughDraws} see-through) + {stillOutlines} outlines, bare replay {kit.Lit.Draws} + {kit.Outlines.Draws}");
+            Console.WriteLine($"desktop-level: round {round} draws of a still frame: renderer {stillLit} lit ({renderer.SeeThroughDraws} see-through) + {stillOutlines} outlines, static batches built {renderer.StaticBatches.Builds} times so far, bare replay {kit.Lit.Draws} + {kit.Outlines.Draws}");
             var n = Measure(window, () => bare.Frame(false, withOutlines: false), frames, warmup);
             var m = Measure(window, () => bare.Frame(false), frames, warmup);
             var b = Measure(window, () => bare.Frame(true), frames, warmup);
