@@ -45,6 +45,9 @@ switch (args.FirstOrDefault())
     case "--fight-scaling":
         FightScaling.Run(rest);
         break;
+    case "--bot-seeds":
+        BotSeeds.Run(rest);
+        break;
     case "--chase-scaling":
         ChaseScaling.Run(rest);
         break;

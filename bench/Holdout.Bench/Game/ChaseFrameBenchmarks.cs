@@ -15,12 +15,22 @@ public class ChaseFrameBenchmarks
     [Params(10, 25, 50, 100, 200)]
     public int Officers { get; set; }
 
+    /// <summary>All heading for the robber (one knot round him), or each to its own place as the game's police controller leads them.</summary>
+    [Params(ChaseDriver.ToTheRobber, ChaseDriver.PoliceAi)]
+    public ChaseDriver Driver { get; set; }
+
+    /// <summary>The physics' crowd shortcuts on (<see cref="ChaseLevel.UseCrowdPhysics"/>), which the game leaves off for now.</summary>
+    [Params(false, true)]
+    public bool CrowdPhysics { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         level = ChaseLevel.Boot();
         level.RobberArmed = false;
-        level.AddOfficers(Officers, armed: false);
+        if (CrowdPhysics)
+            level.UseCrowdPhysics();
+        level.AddOfficers(Officers, armed: false, driver: Driver);
         // Let them close in and bunch up around the robber: the crowded steady state.
         for (int i = 0; i < 400; i++)
             level.Frame();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Engine;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Navigation;
+using Holdout.Engine.Physics;
 using Holdout.Engine.Services;
 using Holdout.Engine.UI;
 using Holdout.Game;
@@ -10,15 +11,27 @@ using Holdout.Game.Content.Levels;
 
 namespace Holdout.Bench.Game;
 
+/// <summary>Who sends the chasing officers where.</summary>
+public enum ChaseDriver
+{
+    /// <summary>Every officer's destination is the robber himself, every frame: they pile into one knot round him.</summary>
+    ToTheRobber,
+
+    /// <summary>The game's own police controller: each officer walks to its own place on a ring round the robber.</summary>
+    PoliceAi,
+}
+
 /// <summary>
 /// Level 5 headless, past TAP TO PLAY, with officers cloned from the level's own police template
-/// around the robber. Each frame the robber walks in circles and every officer heads for him.
+/// around the robber. Each frame the robber walks in circles and the officers chase him, either all
+/// heading for him or led by the game's police controller (<see cref="ChaseDriver"/>).
 /// Shared by the headless chase benchmark and the window benchmark of the same fight.
 /// </summary>
 public sealed class ChaseLevel
 {
     private readonly List<Unit> officers = new();
     private readonly List<Unit> toDisarm = new();
+    private readonly List<Unit> toTheRobber = new();
     private float angle;
 
     private ChaseLevel(HeadlessHost host, LevelSceneParts parts)
@@ -56,10 +69,21 @@ public sealed class ChaseLevel
     }
 
     /// <summary>
+    /// Switches on the physics' crowd shortcuts (exact contacts for upright characters, turns without
+    /// teleports; <see cref="PhysicsWorld.ExactRoundContacts"/>), which the game leaves off for now.
+    /// </summary>
+    public void UseCrowdPhysics()
+    {
+        var physics = PhysicsWorld.Of(Host.Runtime);
+        physics.ExactRoundContacts = true;
+        physics.TurnsInPlace = true;
+    }
+
+    /// <summary>
     /// Clones <paramref name="count"/> officers on walkable ground 4–14 units around the robber. Unless
     /// <paramref name="armed"/>, their weapons are switched off as soon as they have them, so they only chase.
     /// </summary>
-    public void AddOfficers(int count, int seed = 7, bool armed = true)
+    public void AddOfficers(int count, int seed = 7, bool armed = true, ChaseDriver driver = ChaseDriver.ToTheRobber)
     {
         var mesh = NavigationWorld.Of(Host.Runtime).Mesh ?? throw new InvalidOperationException("no walkable mesh");
         var random = new Random(seed);
@@ -78,12 +102,43 @@ public sealed class ChaseLevel
             while (!mesh.IsWalkable(at) && ++tries < 10_000);
             var clone = Host.Runtime.Instantiate(template, at, Quaternion.Identity);
             officers.Add(clone.GetComponent<Unit>()!);
+            // A vehicle switches an officer's controller on at its exit; these stand on the street already.
+            if (driver == ChaseDriver.PoliceAi)
+                clone.GetComponent<Cpu>()!.Enabled = true;
+            else
+                toTheRobber.Add(officers[^1]);
             if (!armed)
                 toDisarm.Add(officers[^1]);
         }
     }
 
-    /// <summary>One frame of the chase: the robber steered around a circle, kept alive, every officer sent after him, new unarmed ones disarmed.</summary>
+    /// <summary>
+    /// A hash of where everyone stands: every officer's position and turn and the robber's position,
+    /// bit for bit. Two builds that give the same hash after the same frames played the same chase.
+    /// </summary>
+    public uint Hash()
+    {
+        uint h = 2166136261;
+        void Add(float f)
+        {
+            h ^= BitConverter.SingleToUInt32Bits(f);
+            h *= 16777619;
+        }
+        foreach (var o in officers)
+        {
+            var p = o.Node.Position;
+            var q = o.Node.Rotation;
+            Add(p.X); Add(p.Y); Add(p.Z); Add(q.X); Add(q.Y); Add(q.Z); Add(q.W);
+        }
+        if (HERO.Robber is { } robber)
+        {
+            var p = robber.Node.Position;
+            Add(p.X); Add(p.Y); Add(p.Z);
+        }
+        return h;
+    }
+
+    /// <summary>One frame of the chase: the robber steered around a circle, kept alive, the officers not led by their controller sent after him, new unarmed ones disarmed.</summary>
     public void Frame()
     {
         angle += 0.02f;
@@ -105,9 +160,9 @@ public sealed class ChaseLevel
             if (!RobberArmed && robber._Ataka is { IsAlive: true, Enabled: true } gun)
                 gun.Enabled = false;
             var target = robber.Node.Position;
-            for (int i = 0; i < officers.Count; i++)
+            for (int i = 0; i < toTheRobber.Count; i++)
             {
-                if (officers[i]._Agent is { IsAlive: true } agent)
+                if (toTheRobber[i]._Agent is { IsAlive: true } agent)
                     agent.SetDestination(target);
             }
         }

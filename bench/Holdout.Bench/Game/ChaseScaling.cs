@@ -13,7 +13,13 @@ public static class ChaseScaling
     {
         // --armed lets the officers shoot (the fight); by default they only chase.
         bool armed = args.Contains("--armed");
-        args = args.Where(a => a != "--armed").ToArray();
+        // --police-ai lets the game's police controller lead them (each to its place round the robber).
+        var driver = args.Contains("--police-ai") ? ChaseDriver.PoliceAi : ChaseDriver.ToTheRobber;
+        // --crowd-physics switches on the physics' crowd shortcuts, which the game leaves off.
+        bool crowdPhysics = args.Contains("--crowd-physics");
+        // --solver S,R, --substeps N and --no-aux try the physics library's settings.
+        var settings = PhysicsSettings.Take(ref args);
+        args = args.Where(a => a != "--armed" && a != "--police-ai" && a != "--crowd-physics").ToArray();
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 400;
         // A second argument runs one count only (for a profiler); the first boot is a JIT warm-up.
         int[] counts = args.Length > 1 && int.TryParse(args[1], out int only) ? [only] : [10, 25, 50, 100, 200];
@@ -23,7 +29,10 @@ public static class ChaseScaling
         {
             var level = ChaseLevel.Boot();
             level.RobberArmed = armed;
-            level.AddOfficers(counts[k], armed: armed);
+            if (crowdPhysics)
+                level.UseCrowdPhysics();
+            settings.Apply(Holdout.Engine.Physics.PhysicsWorld.Of(level.Host.Runtime));
+            level.AddOfficers(counts[k], armed: armed, driver: driver);
             for (int i = 0; i < 400; i++)
                 level.Frame();
             GC.Collect();
@@ -44,7 +53,7 @@ public static class ChaseScaling
             Array.Sort(times);
             medians[k] = times[frames / 2];
             Console.WriteLine($"n={counts[k],3}  median {medians[k],8:F1} µs  p90 {times[frames * 9 / 10],8:F1} µs  " +
-                $"{(double)bytes / frames,7:F1} B/frame  gen0 GCs {GC.CollectionCount(0) - gcs}");
+                $"{(double)bytes / frames,7:F1} B/frame  gen0 GCs {GC.CollectionCount(0) - gcs}  hash {level.Hash():X8}");
         }
         if (counts.Length < 3)
             return;

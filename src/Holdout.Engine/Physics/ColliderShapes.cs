@@ -46,9 +46,12 @@ internal sealed class ColliderCapsuleShape(Collider collider, float radius, floa
     public Collider Collider { get; } = collider;
 }
 
-internal sealed class ColliderOffsetShape(Collider collider, RigidBodyShape inner, JVector offset, JMatrix orientation)
-    : TransformedShape(inner, offset, orientation), IColliderShape
+internal sealed class ColliderOffsetShape(Collider collider, RigidBodyShape inner, JVector offset, System.Numerics.Quaternion turn)
+    : TransformedShape(inner, offset, JMatrix.CreateFromQuaternion(turn.ToJ())), IColliderShape
 {
+    /// <summary>The wrapped shape's turn in the body's frame (what <see cref="TransformedShape.Transformation"/> was made from).</summary>
+    public System.Numerics.Quaternion Turn { get; } = turn;
+
     private RoundCore core;
     private JVector coreHalfAxis;
 

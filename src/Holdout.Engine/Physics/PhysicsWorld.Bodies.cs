@@ -110,7 +110,7 @@ public sealed partial class PhysicsWorld
         var turn = Quaternion.Normalize(invBody * node.Rotation);
         RigidBodyShape shape = primitive;
         if (offset.LengthSquared() > 1e-12f || MathF.Abs(turn.W) < 1f - 1e-7f)
-            shape = new ColliderOffsetShape(c, primitive, offset.ToJ(), JMatrix.CreateFromQuaternion(turn.ToJ()));
+            shape = new ColliderOffsetShape(c, primitive, offset.ToJ(), turn);
 
         c.CachedLayer = c.Object.Layer;
         c.Shape = shape;

@@ -88,7 +88,9 @@ public sealed partial class PhysicsWorld
                     continue;
                 if (body.MotionType == MotionType.Static && otherBody.MotionType == MotionType.Static)
                     continue;
-                if (NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position,
+                // A room's volume holds a character standing in it whole: only the rest need the iterative test.
+                if (RoundShapeTest.BoxInsideBox(shape, body, otherShape.WorldBoundingBox) ||
+                    NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position,
                         otherBody.Position))
                     nextPairs.Add(new TriggerPair(t, other));
             }

@@ -111,8 +111,10 @@ public sealed partial class PhysicsWorld
         body.SetActivationState(true);
     }
 
-    private static void Teleport(Rigidbody rb, RigidBody body, Vector3 pos, Quaternion rot)
+    private void Teleport(Rigidbody rb, RigidBody body, Vector3 pos, Quaternion rot)
     {
+        if (TurnsInPlace && pos == rb.LastNodePosition && TurnInPlace(rb, body, rot))
+            return;
         if (pos != rb.LastNodePosition)
             body.Position = pos.ToJ();
         if (rot != rb.LastNodeRotation)
@@ -121,6 +123,37 @@ public sealed partial class PhysicsWorld
         rb.LastNodePosition = pos;
         rb.LastNodeRotation = rot;
         rb.ResetPose(pos, rot);
+    }
+
+    /// <summary>
+    /// A script turning an awake body that physics never turns (a walking character facing where it
+    /// goes): the new turn is given to the body as if the body had turned itself, when none of its shapes
+    /// then reaches outside its bounds (an upright capsule turning about its axis). Setting the turn
+    /// the ordinary way is a teleport: the body's contacts are forgotten and each shape is taken out of
+    /// the broad phase and put back, every frame for every walker. False: that way must be taken.
+    /// </summary>
+    private static bool TurnInPlace(Rigidbody rb, RigidBody body, Quaternion rot)
+    {
+        if (!body.IsActive || (body.AllowedMotion & MotionAxes.Angular) != 0)
+            return false;
+        var turn = rot.ToJ();
+        var position = body.Position;
+        foreach (var c in rb.Colliders)
+        {
+            var shape = c.Shape;
+            if (shape == null)
+                continue;
+            shape.CalculateBoundingBox(turn, position, out var box);
+            var now = shape.WorldBoundingBox;
+            const float Slack = 1e-5f;
+            if (box.Min.X < now.Min.X - Slack || box.Min.Y < now.Min.Y - Slack || box.Min.Z < now.Min.Z - Slack ||
+                box.Max.X > now.Max.X + Slack || box.Max.Y > now.Max.Y + Slack || box.Max.Z > now.Max.Z + Slack)
+                return false;
+        }
+        body.Data.Orientation = turn;
+        rb.LastNodeRotation = rot;
+        rb.ResetPose(rb.LastNodePosition, rot);
+        return true;
     }
 
     /// <summary>After a step: dynamic bodies move their nodes; every body records its pose for interpolation.</summary>

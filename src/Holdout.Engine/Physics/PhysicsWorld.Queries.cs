@@ -96,7 +96,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < sink.Count; i++)
         {
             var proxy = queryBuffer[i];
-            if (!AcceptForQuery(proxy))
+            // The collider is looked up once: the crowd's use capsules ask this of every candidate.
+            if (ColliderShape.Of(proxy) is not { } collider || !Accepts(collider))
                 continue;
             var shape = (RigidBodyShape)proxy;
             var body = shape.RigidBody!;
@@ -111,7 +112,7 @@ public sealed partial class PhysicsWorld
             else
                 hit = NarrowPhase.Overlap(query, shape, orientation, body.Orientation, position, body.Position);
             if (hit)
-                overlapHits.Add(ColliderShape.Of(proxy)!);
+                overlapHits.Add(collider);
         }
         Array.Clear(queryBuffer, 0, sink.Count);
         // Creation sequences are unique, so either sort gives the one order; short lists sort faster in place.
@@ -145,9 +146,10 @@ public sealed partial class PhysicsWorld
         public int Compare(Collider? x, Collider? y) => x!.Sequence.CompareTo(y!.Sequence);
     }
 
-    private bool AcceptForQuery(IDynamicTreeProxy proxy) =>
-        ColliderShape.Of(proxy) is { } c && !c.IsGhost && ((queryMask >> c.CachedLayer) & 1u) != 0 &&
-        (queryTriggers || !c.IsTrigger);
+    private bool AcceptForQuery(IDynamicTreeProxy proxy) => ColliderShape.Of(proxy) is { } c && Accepts(c);
+
+    private bool Accepts(Collider c) =>
+        !c.IsGhost && ((queryMask >> c.CachedLayer) & 1u) != 0 && (queryTriggers || !c.IsTrigger);
 
     /// <summary>A sphere or capsule query as its core segment and radius.</summary>
     private readonly record struct QuerySegment(Vector3 A, Vector3 B, float Radius);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 
 namespace Holdout.Engine.Physics;
 
@@ -44,8 +45,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             SolveMode = SolveMode.Deterministic,
             SubstepCount = 2,
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
-            BroadPhaseFilter = new ContactFilter(layers),
         };
+        world.BroadPhaseFilter = new ContactFilter(this);
         world.IslandDeactivated += ZeroSleepingVelocities;
         rayFilter = AcceptForQuery;
         beginContact = OnBeginContact;
@@ -72,6 +73,27 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             foreach (var rb in bodies)
                 rb.Body!.DeactivationTime = TimeSpan.FromSeconds(sleepDelay);
         }
+    }
+
+    /// <summary>The solver's velocity iterations and relaxation iterations per substep ((6, 4) unless set).</summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => world.SolverIterations;
+        set => world.SolverIterations = value;
+    }
+
+    /// <summary>Substeps of every physics step (2 unless set: tall stacks stand at 50 steps a second).</summary>
+    public int SubstepCount
+    {
+        get => world.SubstepCount;
+        set => world.SubstepCount = value;
+    }
+
+    /// <summary>Whether the library's general test adds the extra points of a contact manifold (on unless set).</summary>
+    public bool AuxiliaryContactPoints
+    {
+        get => world.EnableAuxiliaryContactPoints;
+        set => world.EnableAuxiliaryContactPoints = value;
     }
 
     /// <summary>Number of rigid bodies in the world, static geometry included.</summary>
@@ -152,14 +174,36 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
     }
 
-    /// <summary>Contacts only between solid shapes (no triggers, no ghosts) on layers that may touch.</summary>
-    private sealed class ContactFilter(LayerMatrix layers) : IBroadPhaseFilter
+    /// <summary>
+    /// Spheres and capsules of bodies that cannot turn (characters) meet each other and boxes by an exact
+    /// closest-point contact (<see cref="RoundContacts"/>) instead of the library's iterative test: the
+    /// same contacts within a millimetre, at a fraction of the cost in a crowd. Off by default: the
+    /// contacts differ in the last bits, so a played level takes another course from the first touch.
+    /// </summary>
+    public bool ExactRoundContacts { get; set; }
+
+    /// <summary>
+    /// A body that physics never turns, turned by its node without any shape leaving its bounds (a
+    /// walking character facing where it goes), takes the turn as if it had turned itself: it keeps
+    /// its contacts and its place in the broad phase instead of being teleported. Off by default, for
+    /// the same reason as <see cref="ExactRoundContacts"/>.
+    /// </summary>
+    public bool TurnsInPlace { get; set; }
+
+    /// <summary>
+    /// Contacts only between solid shapes (no triggers, no ghosts) on layers that may touch. Pairs of
+    /// round shapes are worked out here and registered directly; the library then skips them.
+    /// </summary>
+    private sealed class ContactFilter(PhysicsWorld owner) : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (ColliderShape.Of(proxyA) is not { } ca || ColliderShape.Of(proxyB) is not { } cb)
                 return true;
-            return !ca.IsTrigger && !cb.IsTrigger && !ca.IsGhost && !cb.IsGhost && layers.Collides(ca.CachedLayer, cb.CachedLayer);
+            if (ca.IsTrigger || cb.IsTrigger || ca.IsGhost || cb.IsGhost || !owner.layers.Collides(ca.CachedLayer, cb.CachedLayer))
+                return false;
+            return !owner.ExactRoundContacts ||
+                !RoundContacts.TryCollide(owner.world, (RigidBodyShape)proxyA, (RigidBodyShape)proxyB);
         }
     }
 }

@@ -54,26 +54,71 @@ internal static class RoundShapeTest
     }
 
     /// <summary>
-    /// True when the segment <paramref name="a"/>–<paramref name="b"/> runs through the inside of a plain
-    /// box shape, a hair within its faces: then any sphere or capsule round that segment overlaps the box
-    /// for certain and needs no iterative test (a crowd's use capsules all reach into the floor). False
-    /// says nothing either way.
+    /// True when the segment <paramref name="a"/>–<paramref name="b"/> runs through the inside of a box
+    /// shape (plain or behind an offset), a hair within its faces: then any sphere or capsule round that
+    /// segment overlaps the box for certain and needs no iterative test (a crowd's use capsules all
+    /// reach into the floor and stand in a room's volume). False says nothing either way.
     /// </summary>
     public static bool SegmentSurelyInsideBox(RigidBodyShape shape, RigidBody body, Vector3 a, Vector3 b)
     {
         const float Margin = 1e-3f;
-        if (shape is not ColliderBoxShape box)
+        if (!BoxFrame(shape, body, out var centre, out var turn, out var half))
             return false;
-        var half = box.Size.ToV() * 0.5f - new Vector3(Margin);
+        half -= new Vector3(Margin);
         if (half.X <= 0f || half.Y <= 0f || half.Z <= 0f)
             return false;
-        var undo = Quaternion.Inverse(body.Orientation.ToQ());
-        var origin = body.Position.ToV();
-        var p = Vector3.Transform(a - origin, undo);
-        var d = Vector3.Transform(b - origin, undo) - p;
+        var undo = Quaternion.Conjugate(turn);
+        var p = Vector3.Transform(a - centre, undo);
+        var d = Vector3.Transform(b - centre, undo) - p;
         float enter = 0f, leave = 1f;
         return Slab(p.X, d.X, half.X, ref enter, ref leave) && Slab(p.Y, d.Y, half.Y, ref enter, ref leave) &&
                Slab(p.Z, d.Z, half.Z, ref enter, ref leave);
+    }
+
+    /// <summary>
+    /// True when the world-aligned box <paramref name="inner"/> lies wholly inside a box shape (plain or
+    /// behind an offset), a hair within its faces: whatever shape that box bounds overlaps the box shape
+    /// for certain. False says nothing either way.
+    /// </summary>
+    public static bool BoxInsideBox(RigidBodyShape shape, RigidBody body, in JBoundingBox inner)
+    {
+        const float Margin = 1e-3f;
+        if (!BoxFrame(shape, body, out var boxCentre, out var turn, out var half))
+            return false;
+        half -= new Vector3(Margin);
+        var undo = Quaternion.Conjugate(turn);
+        var centre = Vector3.Transform(((inner.Min + inner.Max) * 0.5f).ToV() - boxCentre, undo);
+        var extent = ((inner.Max - inner.Min) * 0.5f).ToV();
+        // The inner box's reach along each of the shape's axes: its half extents projected on them.
+        var m = Matrix4x4.CreateFromQuaternion(undo);
+        float rx = MathF.Abs(m.M11) * extent.X + MathF.Abs(m.M21) * extent.Y + MathF.Abs(m.M31) * extent.Z;
+        float ry = MathF.Abs(m.M12) * extent.X + MathF.Abs(m.M22) * extent.Y + MathF.Abs(m.M32) * extent.Z;
+        float rz = MathF.Abs(m.M13) * extent.X + MathF.Abs(m.M23) * extent.Y + MathF.Abs(m.M33) * extent.Z;
+        return MathF.Abs(centre.X) + rx < half.X && MathF.Abs(centre.Y) + ry < half.Y && MathF.Abs(centre.Z) + rz < half.Z;
+    }
+
+    /// <summary>A plain box shape's world centre, turn and half size (also behind an offset); false for other shapes.</summary>
+    public static bool BoxFrame(RigidBodyShape shape, RigidBody body, out Vector3 centre, out Quaternion turn, out Vector3 half)
+    {
+        var bodyTurn = body.Orientation.ToQ();
+        var origin = body.Position.ToV();
+        switch (shape)
+        {
+            case ColliderBoxShape box:
+                centre = origin;
+                turn = bodyTurn;
+                half = box.Size.ToV() * 0.5f;
+                return true;
+            case ColliderOffsetShape { OriginalShape: BoxShape inner } offset:
+                centre = origin + Vector3.Transform(offset.Translation.ToV(), bodyTurn);
+                turn = bodyTurn * offset.Turn;
+                half = inner.Size.ToV() * 0.5f;
+                return true;
+        }
+        centre = default;
+        turn = Quaternion.Identity;
+        half = default;
+        return false;
     }
 
     // Narrows [enter, leave] to the part of the segment between the two faces across one axis.
@@ -90,8 +135,15 @@ internal static class RoundShapeTest
         return enter < leave;
     }
 
-    /// <summary>Squared distance between segments p1–q1 and p2–q2 (closest points after Ericson, Real-Time Collision Detection 5.1.9).</summary>
+    /// <summary>Squared distance between segments p1–q1 and p2–q2.</summary>
     public static float SegmentDistanceSquared(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
+        ClosestPoints(p1, q1, p2, q2, out var closest1, out var closest2);
+        return Vector3.DistanceSquared(closest1, closest2);
+    }
+
+    /// <summary>The closest points of segments p1–q1 and p2–q2 (after Ericson, Real-Time Collision Detection 5.1.9).</summary>
+    public static void ClosestPoints(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 closest1, out Vector3 closest2)
     {
         const float Epsilon = 1e-12f;
         var d1 = q1 - p1;
@@ -102,7 +154,11 @@ internal static class RoundShapeTest
         float f = Vector3.Dot(d2, r);
         float s, t;
         if (a <= Epsilon && e <= Epsilon)
-            return r.LengthSquared();
+        {
+            closest1 = p1;
+            closest2 = p2;
+            return;
+        }
         if (a <= Epsilon)
         {
             s = 0f;
@@ -135,8 +191,7 @@ internal static class RoundShapeTest
             }
         }
 
-        var closest1 = p1 + d1 * s;
-        var closest2 = p2 + d2 * t;
-        return Vector3.DistanceSquared(closest1, closest2);
+        closest1 = p1 + d1 * s;
+        closest2 = p2 + d2 * t;
     }
 }
