@@ -100,6 +100,8 @@ public static class LevelWindowBenchmark
             renderTicks = renderFrames = renderEndTicks = 0;
             renderer.ResetStages();
             var (pairedBare, pairedRenderer) = MeasurePaired(window, () => bare.Frame(true), () => RenderOnly(runtime, renderer), frames);
+            var f = lastPairedFirsts;
+            Console.WriteLine($"desktop-level: round {round} paired, first frame of a block / the rest (median ms): bare {f.AFirst.Median:F2} / {f.ARest.Median:F2}, renderer {f.BFirst.Median:F2} / {f.BRest.Median:F2}");
             double perBareFrame = 1000.0 / Stopwatch.Frequency / Math.Max(1, bare.Frames);
             string pairedStages = StagesText(renderer, perBareFrame);
             double renderMs = renderTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, renderFrames);
@@ -236,8 +238,15 @@ public static class LevelWindowBenchmark
             TimeBlock(b, tb);
         }
 
+        lastPairedFirsts = (Stats(Firsts(ta, true)), Stats(Firsts(ta, false)), Stats(Firsts(tb, true)), Stats(Firsts(tb, false)));
         return (Stats(ta), Stats(tb));
     }
+
+    /// <summary>Medians of the first frame of each block and of the others, for both ways (a switching cost shows there).</summary>
+    private static ((double Median, double Mean) AFirst, (double Median, double Mean) ARest, (double Median, double Mean) BFirst, (double Median, double Mean) BRest) lastPairedFirsts;
+
+    private static List<double> Firsts(List<double> times, bool first) =>
+        times.Where((_, i) => (i % PairBlock == 0) == first).ToList();
 
     private static void TimeBlock(Action frame, List<double> times)
     {
