@@ -15,6 +15,8 @@ switch (args.FirstOrDefault())
         return SoakCommand.Run(rest);
     case WatchCommand.Name:
         return WatchCommand.Run(rest);
+    case CampaignCommand.Name:
+        return CampaignCommand.Run(rest);
     case "--desktop-bare":
         BareLoopBenchmark.Run(rest);
         break;

@@ -29,10 +29,12 @@ public static class WatchCommand
         {
             session.Host.RunFrame();
             string doing = session.Bot?.Doing ?? "";
-            if (f % step == 0 || (doing != lastDoing && args.Contains("--changes")))
+            if ((every > 0 && f % step == 0) || (doing != lastDoing && args.Contains("--changes")))
                 Console.WriteLine(Line(session, doing));
             lastDoing = doing;
         }
+        if (session.Bot is { Purchases.Count: > 0 } bot)
+            Console.WriteLine("bought: " + string.Join(", ", bot.Purchases));
         var result = session.Result(session.Won ? PlayOutcome.Victory : session.Lost ? PlayOutcome.Defeat : PlayOutcome.TimeUp);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {level}: {result.Outcome} after {result.Seconds:0} s, money {result.Money:0}, errors {result.Errors}"));

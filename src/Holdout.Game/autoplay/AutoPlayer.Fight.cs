@@ -17,6 +17,9 @@ public sealed partial class AutoPlayer
 
     private float lastShot;
 
+    /// <summary>Seconds of seeking an officer from shooting distance without a shot before going right up to him.</summary>
+    private const float SeekSeconds = 8f;
+
     /// <summary>Directions tried when stepping back from an officer.</summary>
     private const int BackSteps = 12;
 
@@ -43,7 +46,9 @@ public sealed partial class AutoPlayer
         if (aiming)
             lastShot = now;
 
-        if (distance < keep && (aiming || seen))
+        // An officer who sees him but has not let the robber's gun fire for long is behind a wall:
+        // no reason to keep away from him, or the two would stand off for good.
+        if (distance < keep && (aiming || (seen && now - lastShot < HoldSeconds + SeekSeconds)))
         {
             var back = fn_Step_Back(here, there, keep - distance + 0.5f);
             // Cornered: there is no stepping back, only shooting.
@@ -79,8 +84,11 @@ public sealed partial class AutoPlayer
             return fn_Walk_Goal(mesh.SamplePosition(spot, 3f, out var hit) ? hit : start, null, 0.4f);
         }
 
+        // At shooting distance and still no shot: a wall stands between them; right up to him then,
+        // and at last through the robber's own door he waits behind (it stops the shots too).
         Doing = "closing in on " + cop.Object.Name;
-        return fn_Walk_Goal(there, cop, keep);
+        float waited = now - lastShot - HoldSeconds;
+        return fn_Walk_Goal(there, cop, waited < SeekSeconds ? keep : waited < 2f * SeekSeconds ? 1.5f : 0.3f);
     }
 
     /// <summary>A walkable point about <paramref name="step"/> further from the officer, the straightest way back that is open.</summary>

@@ -21,6 +21,9 @@ public sealed partial class AutoPlayer
     private readonly List<Vector3> entries = new();
     private int thinkIn;
 
+    /// <summary>How near the van the robber stands for a thief to hand his jewel over (the thief's scan reaches 5).</summary>
+    private const float ThiefVanDistance = 2.5f;
+
     /// <summary>What the robber is heading for and what he does there.</summary>
     private struct Goal
     {
@@ -94,6 +97,16 @@ public sealed partial class AutoPlayer
         }
         if (calm && fn_Hostage_Goal(game, robber) is { Kind: not GoalKind.None } hostages)
             return hostages;
+        if (calm && fn_Shop_Wanted(robber) is { } shop)
+        {
+            Doing = "going to the shop";
+            return fn_Walk_Goal(shop.Node.Position, shop, 0.3f);
+        }
+        if (calm && fn_Thief_Wanted(robber) is { } thief)
+        {
+            Doing = "going to hire a thief";
+            return fn_Walk_Goal(thief.Node.Position, thief, 0.3f);
+        }
         if (calm && fn_Tutor_Goal(robber) is { Kind: not GoalKind.None } guided)
             return guided;
 
@@ -101,7 +114,7 @@ public sealed partial class AutoPlayer
         bool room = pile.Count < robber._stack_max;
         var van = fn_Van(robber);
 
-        if (van != null && pile.Count > 0 && (!room || fn_Carries<Stack_Jewl>(pile) || !fn_Wanted_Loot(robber, van != null, here, out _)))
+        if (van != null && pile.Count > 0 && !fn_Blocked(van) && (!room || fn_Carries<Stack_Jewl>(pile) || !fn_Wanted_Loot(robber, van != null, here, out _)))
         {
             Doing = "unloading at the van";
             return fn_Walk_Goal(van!.Node.Position + fn_Zone_Offset(van), van, 0.4f);
@@ -131,6 +144,12 @@ public sealed partial class AutoPlayer
         {
             Doing = "blowing the big door";
             return fn_Walk_Goal(fn_Big_Door_Spot(big), big, 0.25f);
+        }
+
+        if (van != null && fn_Thief_Carries_Jewel())
+        {
+            Doing = "walking the thief to the van";
+            return fn_Walk_Goal(van.Node.Position + fn_Zone_Offset(van), van, ThiefVanDistance);
         }
 
         if (calm && !game._b_gta)

@@ -26,6 +26,18 @@ public sealed partial class AutoPlayer
     private Vector3 progressMark;
     private float progressSince;
 
+    /// <summary>Seconds the robber steps aside when stuck.</summary>
+    private const float SidestepSeconds = 0.6f;
+
+    /// <summary>Seconds at a banknote before the robber gives it up.</summary>
+    private const float NoteWaitSeconds = 2f;
+
+    private Component? waitingFor;
+    private float waitingSince;
+    private Vector3 sidestep;
+    private float sidestepUntil;
+    private float sidestepSign = 1f;
+
     /// <summary>
     /// The steering toward a point: along the walkable mesh's path when there is one (straight
     /// at the point when not), nothing once within <paramref name="within"/> of it.
@@ -45,6 +57,20 @@ public sealed partial class AutoPlayer
         {
             progressMark = here;
             progressSince = now;
+            // A banknote the magnet does not draw in from here (a wall, a kerb between): leave it.
+            if (goal.Target is Dollar note && !note.fn_Flying)
+            {
+                if (waitingFor != note)
+                {
+                    waitingFor = note;
+                    waitingSince = now;
+                }
+                else if (now - waitingSince > NoteWaitSeconds)
+                {
+                    blocked.Add((note, now + BlockedSeconds));
+                    thinkIn = 0;
+                }
+            }
             return Vector2.Zero;
         }
 
@@ -55,12 +81,22 @@ public sealed partial class AutoPlayer
         }
         else if (now - progressSince > StuckSeconds)
         {
-            // Walking into something that does not give: try something else for a while.
+            // Walking into something that does not give: try something else for a while, and
+            // first step aside, to one side and then the other, as a player caught on a corner does.
             if (goal.Target != null)
                 blocked.Add((goal.Target, now + BlockedSeconds));
             progressSince = now;
             thinkIn = 0;
+            var ahead = waypoint - here;
+            ahead.Y = 0f;
+            if (ahead.LengthSquared() < 1e-4f)
+                ahead = point - here;
+            sidestepSign = -sidestepSign;
+            sidestep = new Vector3(-ahead.Z, 0f, ahead.X) * sidestepSign - 0.5f * ahead;
+            sidestepUntil = now + SidestepSeconds;
         }
+        if (now < sidestepUntil)
+            return fn_Steer_Toward(sidestep);
 
         // A new route now and then, or at once when the goal moved or the last waypoint is reached.
         var toWaypoint = waypoint - here;

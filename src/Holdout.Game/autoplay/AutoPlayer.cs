@@ -26,6 +26,9 @@ public sealed partial class AutoPlayer : IInputSource
     private bool liftNext;
     private int panelFrames;
 
+    /// <summary>What the next tap buys, when it is a buy button.</summary>
+    private string? buying;
+
     /// <param name="runtime">The game being played.</param>
     /// <param name="leaveEndPanels">Tap through the victory and defeat panels into the next game (a campaign), or stop at them.</param>
     /// <param name="readFrames">Frames the bot looks at a panel before tapping it.</param>
@@ -40,6 +43,9 @@ public sealed partial class AutoPlayer : IInputSource
 
     /// <summary>Where the bot is walking to (for a watching developer).</summary>
     public Vector3 Heading => goal.Point;
+
+    /// <summary>What the bot has bought, in order, as "level L wave W: item" (for a watching developer and the level notes).</summary>
+    public List<string> Purchases { get; } = new();
 
     /// <summary>What the bot is doing, in a few words (for a watching developer).</summary>
     public string Doing { get; private set; } = "waiting";
@@ -68,12 +74,11 @@ public sealed partial class AutoPlayer : IInputSource
 
         if (SHOP.fn_Is_Open())
         {
-            Doing = "closing the shop";
-            state.SetPressed(Key.Escape);
+            fn_In_Shop(state);
             return;
         }
 
-        if (Point.fn_Offer_Shown(runtime) && fn_Buy_Aid(state))
+        if (Point.fn_Offer_Shown(runtime) && fn_Buy_Offer(state))
             return;
         if (Point.fn_Offer_Shown(runtime))
         {
@@ -131,6 +136,11 @@ public sealed partial class AutoPlayer : IInputSource
     /// <summary>The finger goes down on the button's centre this frame and comes up the next.</summary>
     private void fn_Tap(InputState state, UiButton button)
     {
+        if (buying != null)
+        {
+            Purchases.Add("level " + (ALL._ is { } all ? all._n_level + 1 : 0) + " wave " + (GAME._ is { IsAlive: true } game ? game._n_Wave + 1 : 0) + ": " + buying);
+            buying = null;
+        }
         pointer = button.GetComponent<UiRect>()!.ScreenRect.Center;
         state.PointerPosition = pointer;
         state.PointerHeld = true;
