@@ -5,17 +5,17 @@ namespace Holdout.Bench.Game;
 
 /// <summary>
 /// The bot's outcome on one level over a run of seeds: how often it wins, with the physics as the
-/// game has it or with its crowd shortcuts on (<c>--crowd-physics</c>). A change that only moves
+/// game has it or with its crowd shortcuts off (<c>--library-contacts</c>). A change that only moves
 /// the last bits of the simulation moves single outcomes, not the share of wins.
-/// Usage: <c>--bot-seeds LEVEL FROM TO [--crowd-physics] [--solver S,R] [--substeps N] [--no-aux]</c>.
+/// Usage: <c>--bot-seeds LEVEL FROM TO [--library-contacts] [--solver S,R] [--substeps N] [--no-aux]</c>.
 /// </summary>
 public static class BotSeeds
 {
     public static void Run(string[] args)
     {
-        bool crowd = args.Contains("--crowd-physics");
+        bool crowd = !args.Contains("--library-contacts");
         var settings = PhysicsSettings.Take(ref args);
-        args = args.Where(a => a != "--crowd-physics").ToArray();
+        args = args.Where(a => a != "--library-contacts").ToArray();
         int level = int.Parse(args[0]);
         int from = int.Parse(args[1]), to = int.Parse(args[2]);
         int wins = 0;
@@ -31,6 +31,6 @@ public static class BotSeeds
                 wins++;
             Console.WriteLine($"level {level} seed {seed}: {result.Outcome}");
         }
-        Console.WriteLine($"level {level}: {wins} of {to - from + 1} won{(crowd ? " with the crowd physics" : "")}, {settings}");
+        Console.WriteLine($"level {level}: {wins} of {to - from + 1} won{(crowd ? "" : " with the library contacts")}, {settings}");
     }
 }

@@ -19,7 +19,7 @@ public class ChaseFrameBenchmarks
     [Params(ChaseDriver.ToTheRobber, ChaseDriver.PoliceAi)]
     public ChaseDriver Driver { get; set; }
 
-    /// <summary>The physics' crowd shortcuts on (<see cref="ChaseLevel.UseCrowdPhysics"/>), which the game leaves off for now.</summary>
+    /// <summary>The physics' crowd shortcuts on, as the game has them, or off (<see cref="ChaseLevel.UseLibraryContacts"/>).</summary>
     [Params(false, true)]
     public bool CrowdPhysics { get; set; }
 
@@ -28,8 +28,8 @@ public class ChaseFrameBenchmarks
     {
         level = ChaseLevel.Boot();
         level.RobberArmed = false;
-        if (CrowdPhysics)
-            level.UseCrowdPhysics();
+        if (!CrowdPhysics)
+            level.UseLibraryContacts();
         level.AddOfficers(Officers, armed: false, driver: Driver);
         // Let them close in and bunch up around the robber: the crowded steady state.
         for (int i = 0; i < 400; i++)

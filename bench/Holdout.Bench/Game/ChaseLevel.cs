@@ -69,14 +69,15 @@ public sealed class ChaseLevel
     }
 
     /// <summary>
-    /// Switches on the physics' crowd shortcuts (exact contacts for upright characters, turns without
-    /// teleports; <see cref="PhysicsWorld.ExactRoundContacts"/>), which the game leaves off for now.
+    /// Switches the physics' crowd shortcuts off (exact contacts for upright characters, turns without
+    /// teleports; <see cref="PhysicsWorld.ExactRoundContacts"/>), which the game has on: every pair
+    /// then goes through the physics library's own test, as before the shortcuts.
     /// </summary>
-    public void UseCrowdPhysics()
+    public void UseLibraryContacts()
     {
         var physics = PhysicsWorld.Of(Host.Runtime);
-        physics.ExactRoundContacts = true;
-        physics.TurnsInPlace = true;
+        physics.ExactRoundContacts = false;
+        physics.TurnsInPlace = false;
     }
 
     /// <summary>

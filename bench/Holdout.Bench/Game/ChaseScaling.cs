@@ -15,11 +15,11 @@ public static class ChaseScaling
         bool armed = args.Contains("--armed");
         // --police-ai lets the game's police controller lead them (each to its place round the robber).
         var driver = args.Contains("--police-ai") ? ChaseDriver.PoliceAi : ChaseDriver.ToTheRobber;
-        // --crowd-physics switches on the physics' crowd shortcuts, which the game leaves off.
-        bool crowdPhysics = args.Contains("--crowd-physics");
+        // --library-contacts switches the physics' crowd shortcuts off (the game has them on).
+        bool libraryContacts = args.Contains("--library-contacts");
         // --solver S,R, --substeps N and --no-aux try the physics library's settings.
         var settings = PhysicsSettings.Take(ref args);
-        args = args.Where(a => a != "--armed" && a != "--police-ai" && a != "--crowd-physics").ToArray();
+        args = args.Where(a => a != "--armed" && a != "--police-ai" && a != "--library-contacts").ToArray();
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 400;
         // A second argument runs one count only (for a profiler); the first boot is a JIT warm-up.
         int[] counts = args.Length > 1 && int.TryParse(args[1], out int only) ? [only] : [10, 25, 50, 100, 200];
@@ -29,8 +29,8 @@ public static class ChaseScaling
         {
             var level = ChaseLevel.Boot();
             level.RobberArmed = armed;
-            if (crowdPhysics)
-                level.UseCrowdPhysics();
+            if (libraryContacts)
+                level.UseLibraryContacts();
             settings.Apply(Holdout.Engine.Physics.PhysicsWorld.Of(level.Host.Runtime));
             level.AddOfficers(counts[k], armed: armed, driver: driver);
             for (int i = 0; i < 400; i++)

@@ -177,18 +177,17 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     /// <summary>
     /// Spheres and capsules of bodies that cannot turn (characters) meet each other and boxes by an exact
     /// closest-point contact (<see cref="RoundContacts"/>) instead of the library's iterative test: the
-    /// same contacts within a millimetre, at a fraction of the cost in a crowd. Off by default: the
-    /// contacts differ in the last bits, so a played level takes another course from the first touch.
+    /// same contacts within a millimetre, at a fraction of the cost in a crowd. On by default; off
+    /// gives the library's own test everywhere (the contacts differ in the last bits).
     /// </summary>
-    public bool ExactRoundContacts { get; set; }
+    public bool ExactRoundContacts { get; set; } = true;
 
     /// <summary>
     /// A body that physics never turns, turned by its node without any shape leaving its bounds (a
     /// walking character facing where it goes), takes the turn as if it had turned itself: it keeps
-    /// its contacts and its place in the broad phase instead of being teleported. Off by default, for
-    /// the same reason as <see cref="ExactRoundContacts"/>.
+    /// its contacts and its place in the broad phase instead of being teleported. On by default.
     /// </summary>
-    public bool TurnsInPlace { get; set; }
+    public bool TurnsInPlace { get; set; } = true;
 
     /// <summary>
     /// Contacts only between solid shapes (no triggers, no ghosts) on layers that may touch. Pairs of

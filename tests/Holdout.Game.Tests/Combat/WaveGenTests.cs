@@ -36,9 +36,11 @@ public class WaveGenTests
 
     private static int SeatOf(Transport vehicle, Unit officer, int seats)
     {
+        // An officer set down overlapping the vehicle's side is pushed clear on its first step (a few
+        // centimetres); the exits are 1.2 apart, so within 0.15 of one it can only be that one.
         for (int s = 0; s < seats; s++)
         {
-            if (Flat(vehicle.fn_Exit(s).Position, officer.Node.Position) < 0.05f)
+            if (Flat(vehicle.fn_Exit(s).Position, officer.Node.Position) < 0.15f)
                 return s;
         }
         throw new Xunit.Sdk.XunitException($"officer at {officer.Node.Position}, exits " +
