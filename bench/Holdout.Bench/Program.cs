@@ -28,6 +28,10 @@ switch (args.FirstOrDefault())
         break;
     case "--desktop-cards":
         return CardShots.Run(rest);
+    case "--merge-cost":
+        return MergeCost.Run(rest);
+    case "--fight-allocations":
+        return FightAllocations.Run(rest);
     case "--compare-png":
         return CardShots.Compare(rest);
     case "--hostage-shots":

@@ -55,6 +55,65 @@ public sealed unsafe class MergedPictureTests
         Assert.True(mergedDraws * 2 < singleDraws, $"{mergedDraws} draws merged against {singleDraws} single");
     }
 
+    /// <summary>
+    /// Parts that did not move keep last frame's vertices and only what changed is streamed, into one of
+    /// two GPU copies in turn: frame after frame of motion, the merged picture must still be the one
+    /// drawn renderer by renderer, with no part left where it was a frame or two before.
+    /// </summary>
+    [DisplayFact]
+    public void AMovingSceneMergedFrameAfterFrameMatchesEveryRendererDrawnOnItsOwn()
+    {
+        using GameWindow? window = GameWindow.TryOpen(out string? problem);
+        Assert.True(window != null, "cannot open a window: " + problem);
+        using RenderKit kit = RenderKit.Load();
+        using SoundBank sounds = SoundBank.Open(_ => { });
+        using var renderer = new EngineRenderer(kit, sounds, _ => { });
+        var runtime = new Runtime { Renderer = renderer, BuildList = DemoBuildList.BuildList };
+        runtime.Input.ScreenSize = new Vector2(window.Width, window.Height);
+        runtime.ActiveScene = runtime.LoadScene(0);
+        for (int i = 0; i < 20; i++)
+        {
+            Raylib.BeginDrawing();
+            runtime.Frame(1f / 60);
+            Raylib.EndDrawing();
+        }
+
+        bool someKept = false, someMoved = false;
+        for (int frame = 0; frame < 6; frame++)
+        {
+            Raylib.BeginDrawing();
+            runtime.Frame(1f / 20);
+            Raylib.EndDrawing();
+            DynamicBatches batches = renderer.MergedMeshes;
+            someKept |= batches.Kept > 0;
+            someMoved |= batches.Kept < batches.Merged;
+
+            renderer.Merge = true;
+            (Color[] merged, _) = Picture(runtime, renderer, kit);
+            renderer.Merge = false;
+            (Color[] single, _) = Picture(runtime, renderer, kit);
+            renderer.Merge = true;
+            int differing = Differing(single, merged);
+            Assert.True(differing < single.Length / 500, $"frame {frame}: {differing} of {single.Length} pixels changed");
+        }
+
+        Assert.True(someKept && someMoved, "the scene has both still and moving merged parts");
+    }
+
+    private static int Differing(Color[] a, Color[] b)
+    {
+        int differing = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            if (Math.Max(Math.Abs(a[i].R - b[i].R), Math.Max(Math.Abs(a[i].G - b[i].G), Math.Abs(a[i].B - b[i].B))) > 24)
+            {
+                differing++;
+            }
+        }
+
+        return differing;
+    }
+
     private static (Color[] Pixels, int Draws) Picture(Runtime runtime, EngineRenderer renderer, RenderKit kit)
     {
         Raylib.BeginDrawing();

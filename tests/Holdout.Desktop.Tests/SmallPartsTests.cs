@@ -21,6 +21,16 @@ public sealed class SmallPartsTests
     [InlineData("explosion", -1)]
     public void ClipNamesMapToSoundIndices(string clip, int index) => Assert.Equal(index, SoundQueuePlayer.IndexOf(clip));
 
+    /// <summary>Of a frame's pending sounds, only those asked for since the last playing are played.</summary>
+    [Theory]
+    [InlineData(3, 0, 3, 3)]    // the first frame: all of them
+    [InlineData(3, 3, 3, 0)]    // the same frame drawn again: none
+    [InlineData(5, 3, 5, 2)]    // drawn again after two more were asked for: those two
+    [InlineData(9, 3, 2, 2)]    // frames went by undrawn: only what is still pending
+    [InlineData(4, 4, 0, 0)]    // a quiet frame
+    public void AFrameDrawnTwicePlaysItsSoundsOnce(int total, int heard, int pending, int fresh) =>
+        Assert.Equal(fresh, SoundQueuePlayer.Fresh(total, heard, pending));
+
     [Theory]
     [InlineData(KeyboardKey.A, Key.A)]
     [InlineData(KeyboardKey.Z, Key.Z)]

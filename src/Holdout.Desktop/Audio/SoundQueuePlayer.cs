@@ -15,12 +15,21 @@ public sealed class SoundQueuePlayer
     private readonly SoundBank sounds;
     private readonly Action<string> warn;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private SoundQueue? heardQueue;
+    private int heard;
 
     public SoundQueuePlayer(SoundBank sounds, Action<string> warn)
     {
         this.sounds = sounds;
         this.warn = warn;
     }
+
+    /// <summary>
+    /// How many of the <paramref name="pending"/> sounds (the last ones) were asked for since the queue
+    /// was last played, when <paramref name="total"/> have been asked for in all and <paramref name="heard"/>
+    /// had been then: a frame drawn twice (a screenshot, a benchmark's still picture) plays its sounds once.
+    /// </summary>
+    public static int Fresh(int total, int heard, int pending) => Math.Clamp(total - heard, 0, pending);
 
     /// <summary>The sound index a clip name stands for, or −1.</summary>
     public static int IndexOf(string clip)
@@ -60,7 +69,16 @@ public sealed class SoundQueuePlayer
         }
 
         IReadOnlyList<(string Clip, float Volume)> pending = queue.Pending;
-        for (int i = 0; i < pending.Count; i++)
+        if (!ReferenceEquals(queue, heardQueue))
+        {
+            // A new runtime's queue: everything pending is new to us.
+            heardQueue = queue;
+            heard = queue.TotalPlayed - pending.Count;
+        }
+
+        int fresh = Fresh(queue.TotalPlayed, heard, pending.Count);
+        heard = queue.TotalPlayed;
+        for (int i = pending.Count - fresh; i < pending.Count; i++)
         {
             (string clip, float volume) = pending[i];
             int index = IndexOf(clip);

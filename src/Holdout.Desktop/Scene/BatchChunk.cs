@@ -5,21 +5,36 @@ using EngineMaterial = Holdout.Engine.Rendering.Material;
 namespace Holdout.Desktop.Drawing;
 
 /// <summary>
-/// Up to 65,536 vertices of one material, in world space (engine frame), rebuilt every frame: CPU arrays
-/// that grow as needed and a dynamic GPU mesh they are streamed into. Draw <see cref="Mesh"/> with an
+/// Up to 65,536 vertices of one material, in world space (engine frame), filled again every frame: CPU
+/// arrays that grow as needed and dynamic GPU meshes they are streamed into. A mesh appended where the
+/// same mesh with the same matrix sat the frame before (a part that did not move) keeps the vertices
+/// it left there, and only the ranges that changed are streamed. Draw <see cref="Mesh"/> with an
 /// identity world matrix.
 /// </summary>
 public sealed unsafe class BatchChunk(EngineMaterial? material)
 {
     private const int MaxVertices = ushort.MaxValue + 1;
 
+    // Frames in flight: the software rasteriser may still be drawing last frame's copy when this
+    // frame's is written, and writing a buffer it reads makes the writer wait for it.
+    private const int Copies = 2;
+
     private Vector3[] positions = new Vector3[512];
     private Vector3[] normals = new Vector3[512];
     private Vector2[] uvs = new Vector2[512];
     private ushort[] indices = new ushort[1536];
-    private Mesh gpu;
-    private int gpuVertices;
-    private int gpuIndices;
+    private Placed[] placed = new Placed[64];
+    private int placedCount;
+    private int lastPlacedCount;
+
+    private readonly Mesh[] gpu = new Mesh[Copies];
+    private readonly int[] gpuVertices = new int[Copies];
+    private readonly int[] gpuIndices = new int[Copies];
+
+    // Per GPU copy: the vertex and index ranges written on the CPU since that copy was last streamed.
+    private readonly Range[] staleVertices = new Range[Copies];
+    private readonly Range[] staleIndices = new Range[Copies];
+    private int copy;
 
     public EngineMaterial? Material { get; } = material;
 
@@ -27,13 +42,22 @@ public sealed unsafe class BatchChunk(EngineMaterial? material)
 
     public int IndexCount { get; private set; }
 
+    /// <summary>Meshes appended this frame that kept last frame's vertices (unmoved).</summary>
+    public int Kept { get; private set; }
+
+    /// <summary>Vertices streamed to the GPU by the latest <see cref="Upload"/>.</summary>
+    public int Streamed { get; private set; }
+
     /// <summary>This frame's triangles on the GPU, valid after <see cref="Upload"/>.</summary>
     public Mesh Mesh { get; private set; }
 
     internal void Reset()
     {
+        lastPlacedCount = placedCount;
+        placedCount = 0;
         VertexCount = 0;
         IndexCount = 0;
+        Kept = 0;
     }
 
     internal bool Fits(int vertices) => VertexCount == 0 || VertexCount + vertices <= MaxVertices;
@@ -43,68 +67,77 @@ public sealed unsafe class BatchChunk(EngineMaterial? material)
     {
         int start = VertexCount;
         int n = meshPositions.Length;
-        Reserve(start + n, IndexCount + meshIndices.Length);
-        Matrix4x4.Invert(world, out Matrix4x4 inverse);
-        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
-        Vector3[] p = positions;
-        Vector3[] nn = normals;
-        for (int i = 0; i < n; i++)
-        {
-            // The lit shader normalises normals itself, so they go as the inverse transpose leaves them.
-            p[start + i] = Vector3.Transform(meshPositions[i], world);
-            nn[start + i] = Vector3.TransformNormal(meshNormals[i], normalMatrix);
-        }
-
-        Array.Copy(meshUvs, 0, uvs, start, n);
-
-        bool flip = world.GetDeterminant() < 0;
-        ushort[] ix = indices;
         int at = IndexCount;
-        for (int i = 0; i + 2 < meshIndices.Length; i += 3)
+        if (placedCount == placed.Length)
         {
-            ix[at++] = (ushort)(start + meshIndices[i]);
-            ix[at++] = (ushort)(start + (flip ? meshIndices[i + 2] : meshIndices[i + 1]));
-            ix[at++] = (ushort)(start + (flip ? meshIndices[i + 1] : meshIndices[i + 2]));
+            Array.Resize(ref placed, placed.Length * 2);
         }
 
+        ref Placed slot = ref placed[placedCount];
+        bool unmoved = placedCount < lastPlacedCount && slot.Positions == meshPositions && slot.Normals == meshNormals &&
+            slot.Uvs == meshUvs && slot.Indices == meshIndices && slot.VertexStart == start && slot.IndexStart == at && slot.World == world;
+        placedCount++;
         VertexCount = start + n;
-        IndexCount = at;
+        IndexCount = at + meshIndices.Length;
+        if (unmoved)
+        {
+            Kept++;
+            return;
+        }
+
+        slot = new Placed(meshPositions, meshNormals, meshUvs, meshIndices, world, start, at);
+        Reserve(start + n, at + meshIndices.Length);
+        bool flip = VertexMath.Place(meshPositions, meshNormals, world, positions.AsSpan(start, n), normals.AsSpan(start, n));
+        Array.Copy(meshUvs, 0, uvs, start, n);
+        VertexMath.Offset(meshIndices, indices.AsSpan(at, meshIndices.Length), (ushort)start, flip);
+
+        for (int c = 0; c < Copies; c++)
+        {
+            staleVertices[c].Add(start, start + n);
+            staleIndices[c].Add(IndexCount - meshIndices.Length, IndexCount);
+        }
     }
 
     internal void Upload()
     {
+        Streamed = 0;
         if (IndexCount == 0)
         {
             Mesh = default;
             return;
         }
 
-        if (gpuVertices < VertexCount || gpuIndices < IndexCount)
+        // Nothing new since the copy drawn last: draw it again. Otherwise write the other copy, which
+        // the rasteriser is done with.
+        int target = copy;
+        if (!Current(copy))
         {
-            Free();
-            gpuVertices = Math.Min(positions.Length, MaxVertices);
-            gpuIndices = indices.Length;
-            gpu = new Mesh(gpuVertices, gpuIndices / 3);
-            gpu.AllocVertices();
-            gpu.AllocNormals();
-            gpu.AllocTexCoords();
-            gpu.AllocIndices();
-            Raylib.UploadMesh(ref gpu, true);
+            target = (copy + 1) % Copies;
         }
 
-        fixed (Vector3* p = positions)
-        fixed (Vector3* n = normals)
-        fixed (Vector2* uv = uvs)
-        fixed (ushort* ix = indices)
+        copy = target;
+        if (gpuVertices[copy] < VertexCount || gpuIndices[copy] < IndexCount)
         {
-            Raylib.UpdateMeshBuffer(gpu, 0, p, VertexCount * sizeof(Vector3), 0);
-            Raylib.UpdateMeshBuffer(gpu, 1, uv, VertexCount * sizeof(Vector2), 0);
-            Raylib.UpdateMeshBuffer(gpu, 2, n, VertexCount * sizeof(Vector3), 0);
-            Raylib.UpdateMeshBuffer(gpu, 6, ix, IndexCount * sizeof(ushort), 0);
+            FreeCopy(copy);
+            gpuVertices[copy] = Math.Min(positions.Length, MaxVertices);
+            gpuIndices[copy] = indices.Length;
+            var mesh = new Mesh(gpuVertices[copy], gpuIndices[copy] / 3);
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            mesh.AllocTexCoords();
+            mesh.AllocIndices();
+            Raylib.UploadMesh(ref mesh, true);
+            gpu[copy] = mesh;
+            staleVertices[copy] = new Range(0, VertexCount);
+            staleIndices[copy] = new Range(0, IndexCount);
         }
+
+        Stream(gpu[copy], staleVertices[copy].Clip(VertexCount), staleIndices[copy].Clip(IndexCount));
+        staleVertices[copy] = default;
+        staleIndices[copy] = default;
 
         // Draw only what was written this frame: the buffers may be larger.
-        Mesh frameMesh = gpu;
+        Mesh frameMesh = gpu[copy];
         frameMesh.VertexCount = VertexCount;
         frameMesh.TriangleCount = IndexCount / 3;
         Mesh = frameMesh;
@@ -112,15 +145,55 @@ public sealed unsafe class BatchChunk(EngineMaterial? material)
 
     internal void Free()
     {
-        if (gpuVertices > 0)
+        for (int i = 0; i < Copies; i++)
         {
-            Raylib.UnloadMesh(gpu);
-            gpuVertices = 0;
-            gpuIndices = 0;
-            gpu = default;
+            FreeCopy(i);
         }
 
+        placedCount = lastPlacedCount = 0;
         Mesh = default;
+    }
+
+    /// <summary>Whether GPU copy <paramref name="at"/> holds all of this frame's vertices and indices.</summary>
+    private bool Current(int at) =>
+        gpuVertices[at] >= VertexCount && gpuIndices[at] >= IndexCount &&
+        staleVertices[at].Clip(VertexCount).IsEmpty && staleIndices[at].Clip(IndexCount).IsEmpty;
+
+    private void Stream(Mesh target, Range v, Range ix)
+    {
+        fixed (Vector3* p = positions)
+        fixed (Vector3* n = normals)
+        fixed (Vector2* uv = uvs)
+        fixed (ushort* i = indices)
+        {
+            if (!v.IsEmpty)
+            {
+                int count = v.To - v.From;
+                Raylib.UpdateMeshBuffer(target, 0, p + v.From, count * sizeof(Vector3), v.From * sizeof(Vector3));
+                Raylib.UpdateMeshBuffer(target, 1, uv + v.From, count * sizeof(Vector2), v.From * sizeof(Vector2));
+                Raylib.UpdateMeshBuffer(target, 2, n + v.From, count * sizeof(Vector3), v.From * sizeof(Vector3));
+                Streamed = count;
+            }
+
+            if (!ix.IsEmpty)
+            {
+                Raylib.UpdateMeshBuffer(target, 6, i + ix.From, (ix.To - ix.From) * sizeof(ushort), ix.From * sizeof(ushort));
+            }
+        }
+    }
+
+    private void FreeCopy(int at)
+    {
+        if (gpuVertices[at] > 0)
+        {
+            Raylib.UnloadMesh(gpu[at]);
+            gpuVertices[at] = 0;
+            gpuIndices[at] = 0;
+            gpu[at] = default;
+        }
+
+        staleVertices[at] = default;
+        staleIndices[at] = default;
     }
 
     private void Reserve(int vertices, int indexCount)
@@ -147,5 +220,32 @@ public sealed unsafe class BatchChunk(EngineMaterial? material)
         }
 
         return size;
+    }
+
+    /// <summary>A mesh as it was placed in the chunk: its arrays, matrix and where its vertices and indices start.</summary>
+    private readonly record struct Placed(Vector3[] Positions, Vector3[] Normals, Vector2[] Uvs, ushort[] Indices, Matrix4x4 World, int VertexStart, int IndexStart);
+
+    /// <summary>A half-open span of elements, empty when <see cref="To"/> ≤ <see cref="From"/>.</summary>
+    private struct Range(int from, int to)
+    {
+        public int From = from;
+        public int To = to;
+
+        public readonly bool IsEmpty => To <= From;
+
+        public void Add(int from, int to)
+        {
+            if (IsEmpty)
+            {
+                From = from;
+                To = to;
+                return;
+            }
+
+            From = Math.Min(From, from);
+            To = Math.Max(To, to);
+        }
+
+        public readonly Range Clip(int count) => new(From, Math.Min(To, count));
     }
 }

@@ -10,7 +10,8 @@ namespace Holdout.Desktop.Drawing;
 /// Small opaque meshes that move (the rigid parts of every character, loot in piles, banknotes,
 /// projectiles, debris) merged each frame into a few meshes per material: their vertices are moved
 /// to world space on the CPU and streamed into reused GPU buffers, so a crowd costs one draw per
-/// material instead of one per part. Lighting and texturing are the lit shader's, as for a single
+/// material instead of one per part. What did not move since the frame before keeps its vertices and
+/// is not streamed again. Lighting and texturing are the lit shader's, as for a single
 /// draw; a mirroring matrix has its triangles turned back, as the single draw's culling switch does.
 /// Steady-state frames allocate nothing.
 /// </summary>
@@ -52,6 +53,7 @@ public sealed class DynamicBatches : IDisposable
     {
         frame++;
         used.Clear();
+        Merged = 0;
         if (frame % 60 == 0)
         {
             ReleaseIdle();
@@ -71,15 +73,29 @@ public sealed class DynamicBatches : IDisposable
 
         BatchChunk chunk = GroupOf(material).Room(positions.Length, frame, used);
         chunk.Append(positions, normals, uvs, indices, world);
+        Merged++;
         return true;
     }
 
-    /// <summary>Streams each chunk's triangles to its GPU buffers; call once all items are in, before drawing.</summary>
+    /// <summary>Meshes merged this frame.</summary>
+    public int Merged { get; private set; }
+
+    /// <summary>Of <see cref="Merged"/>, those that had not moved and kept last frame's vertices.</summary>
+    public int Kept { get; private set; }
+
+    /// <summary>Vertices the latest <see cref="Upload"/> streamed to the GPU.</summary>
+    public int Streamed { get; private set; }
+
+    /// <summary>Streams what changed in each chunk to its GPU buffers; call once all items are in, before drawing.</summary>
     public void Upload()
     {
+        Kept = 0;
+        Streamed = 0;
         for (int i = 0; i < used.Count; i++)
         {
             used[i].Upload();
+            Kept += used[i].Kept;
+            Streamed += used[i].Streamed;
         }
     }
 

@@ -11,6 +11,9 @@ public sealed partial class EngineRenderer
 {
     private ViewVolume volume;
 
+    /// <summary>The level's merged moving meshes, for figures (how many kept their vertices, how many were streamed).</summary>
+    public DynamicBatches MergedMeshes => merged;
+
     /// <summary>Merged draws (one per material chunk) in the latest frame.</summary>
     public int MergedDraws { get; private set; }
 
@@ -41,6 +44,7 @@ public sealed partial class EngineRenderer
     private void DrawMerged()
     {
         merged.Upload();
+        StageEnd(3);
         IReadOnlyList<BatchChunk> chunks = merged.Chunks;
         MergedDraws = 0;
         for (int i = 0; i < chunks.Count; i++)
@@ -51,5 +55,7 @@ public sealed partial class EngineRenderer
                 MergedDraws++;
             }
         }
+
+        StageEnd(4);
     }
 }

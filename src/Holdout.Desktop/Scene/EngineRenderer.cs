@@ -61,6 +61,9 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>See-through meshes in the latest frame: drawn one by one, farthest first, after everything else in 3D.</summary>
+    public int SeeThroughDraws { get; private set; }
+
     /// <summary>Developer overlay: walkable areas and agents' paths.</summary>
     public bool ShowNavigation { get; set; }
 
@@ -75,9 +78,11 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
 
     public void Render(Runtime runtime)
     {
+        StageStart();
         meshes.BeginFrame();
         bounds.BeginFrame();
         gather.Walk(runtime, runtime.FixedStepAlpha, ShowNavigation);
+        StageEnd(0);
         if (gather.StaticsChanged)
         {
             batches.Rebuild(gather.Statics);
@@ -109,6 +114,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
 
             Raylib.EndMode3D();
             labelPainter.Paint(gather.Labels, camera, height);
+            StageEnd(7);
         }
 
         depthClearedForModels = false;
@@ -123,6 +129,7 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
         drawList.Clear();
         Rlgl.DrawRenderBatchActive();
         CanvasTicks += Stopwatch.GetTimestamp() - canvasFrom;
+        StageEnd(8);
     }
 
     /// <summary>The raylib camera for an engine camera: its pose mirrored into raylib's frame, nudged by <paramref name="shake"/>.</summary>
@@ -183,12 +190,14 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
 
     private void DrawWorld(EngineCamera camera)
     {
+        StageStart();
         IReadOnlyList<StaticBatch> statics = batches.Batches;
         for (int i = 0; i < statics.Count; i++)
         {
             DrawMesh(statics[i].Mesh, Matrix4x4.Identity, statics[i].Material, 1f);
         }
 
+        StageEnd(1);
         transparent.Clear();
         volume.Set(camera, Shake.Offset, Aspect());
         merged.BeginFrame();
@@ -222,12 +231,15 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
             }
         }
 
+        StageEnd(2);
         DrawMerged();
         long outlinesFrom = Stopwatch.GetTimestamp();
         DrawOutlines(camera);
         OutlineTicks += Stopwatch.GetTimestamp() - outlinesFrom;
+        StageEnd(5);
         DrawPolylines();
 
+        SeeThroughDraws = transparent.Count;
         if (transparent.Count > 0)
         {
             transparent.Sort(FarthestFirst);
@@ -243,6 +255,8 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
 
             Rlgl.EnableDepthMask();
         }
+
+        StageEnd(6);
     }
 
     private Matrix4x4 WorldOf(in DrawItem item)

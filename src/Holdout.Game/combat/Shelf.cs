@@ -5,8 +5,8 @@ using Holdout.Engine.Rendering;
 namespace Holdout.Game;
 
 /// <summary>
-/// Shots, impact flashes and shot sounds are made many times a second in a fight and live well under
-/// a second. Instead of being destroyed when their time is up they go back on this shelf, put away
+/// Shots, impact flashes, sounds and money pop-ups are made many times a second in a fight and live
+/// a second or two at most. Instead of being destroyed when their time is up they go back on this shelf, put away
 /// (switched off, or for a shot parked where nothing touches it), and the next one of the same
 /// template is taken from here: a fight then makes no garbage. One shelf per level, under GAME.
 /// </summary>
@@ -64,6 +64,11 @@ public sealed class Shelf : GameBehaviour
                 o.Node.SetParent(parent, keepWorldPose: false);
             o.Node.Position = position;
             o.Node.Rotation = rotation;
+            // As a fresh clone would be: a pop-up shrinks as it rises, and starts again from full size.
+            o.Node.LocalScale = template.Node.LocalScale;
+            // Its rise starts as a fresh clone's does, at the template's speed, until its taker sets its own.
+            if (o.GetComponent<fx_Trn_Loop>() is { } loop && template.GetComponent<fx_Trn_Loop>() is { } fresh)
+                loop._speed = fresh._speed;
             if (o.GetComponent<Out>() is { } shot)
                 shot.fn_Unpark();
             else
@@ -80,6 +85,20 @@ public sealed class Shelf : GameBehaviour
 
     /// <summary>Whether <paramref name="o"/> came from this shelf (and so goes back to it rather than being destroyed).</summary>
     public bool Owns(SceneObject o) => templateOf.ContainsKey(o);
+
+    /// <summary>Puts <paramref name="o"/> back on the shelf now, before its time is up (a pop-up whose rise has ended).</summary>
+    public void Give(SceneObject o)
+    {
+        // Only what is out on loan: one already back must not be stacked twice.
+        for (int i = loans.Count - 1; i >= 0; i--)
+        {
+            if (loans[i].Object != o)
+                continue;
+            loans.RemoveAt(i);
+            Put(o);
+            return;
+        }
+    }
 
     /// <summary>Objects whose time is up go back on the shelf.</summary>
     protected override void OnUpdate()

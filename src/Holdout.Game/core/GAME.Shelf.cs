@@ -4,6 +4,6 @@ namespace Holdout.Game;
 
 public sealed partial class GAME
 {
-    /// <summary>Where the level's spent shots, flashes and shot sounds wait to be used again.</summary>
+    /// <summary>Where the level's spent shots, flashes, sounds and money pop-ups wait to be used again.</summary>
     [RuntimeField] public Shelf? _shelf;
 }

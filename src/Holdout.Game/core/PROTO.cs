@@ -115,15 +115,8 @@ public sealed partial class PROTO : GameBehaviour
         _many = sum;
         fn_Dollar_Text();
         var hero = HERO.Robber;
-        if (_delta > 0f && _pref_Sms != null && hero != null)
-        {
-            var parent = GAME._ is { IsAlive: true } g ? g.Node : null;
-            var pop = Instantiate(_pref_Sms.Object, hero.Node.Position + new Vector3(0f, 2.5f, 0f), Quaternion.Identity, parent);
-            pop.GetComponent<Sms>()?.fn_("+" + Money.Text(_delta));
-            var loop = pop.GetComponentInChildren<fx_Trn_Loop>(includeInactive: true);
-            if (loop != null)
-                loop._speed = 1f;
-        }
+        if (_delta > 0f && hero != null)
+            fn_Pop(_delta, hero);
         return true;
     }
 
@@ -132,9 +125,7 @@ public sealed partial class PROTO : GameBehaviour
     {
         if (!fn_For_Player(_Unit) || (uint)_i >= (uint)_pref_Sound.Length || _pref_Sound[_i] is not { } template)
             return;
-        var parent = GAME._ is { IsAlive: true } g ? g.Node : null;
-        var sound = Instantiate(template, parent);
-        Destroy(sound, 2f);
+        fn_Sound_Clone(template);
     }
 
     /// <summary>Vibration 1 is a heavy impact, 0 a medium one; other indices are ignored. Same conditions as sounds.</summary>
@@ -147,12 +138,6 @@ public sealed partial class PROTO : GameBehaviour
 
     private bool fn_For_Player(Unit? _Unit) =>
         !fn_Help_Shown() && (_Unit == null || _Unit == HERO.Robber);
-
-    private void fn_Dollar_Text()
-    {
-        if (_txt_Dollar != null)
-            _txt_Dollar.Text = Money.Text(_many) + "$";
-    }
 
     private void fn_Catalogue()
     {

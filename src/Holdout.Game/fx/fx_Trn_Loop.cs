@@ -69,7 +69,12 @@ public sealed class fx_Trn_Loop : GameBehaviour
                 break;
             yield return null;
         }
-        if (_b_Destroy)
+        if (!_b_Destroy)
+            yield break;
+        // One lent by the level's shelf (a money pop-up) goes back there to be used again.
+        if (Shelf.Of(GAME._) is { } shelf && shelf.Owns(Object))
+            shelf.Give(Object);
+        else
             Destroy(Object);
     }
 }

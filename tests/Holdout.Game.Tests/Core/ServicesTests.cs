@@ -74,7 +74,7 @@ public class ServicesTests
         g.Host.RunSeconds(1.9f);
         Assert.True(clone.IsAlive);
         g.Host.RunSeconds(0.2f);
-        Assert.False(clone.IsAlive);
+        Assert.False(clone.IsAlive && clone.ActiveSelf);  // destroyed, or put away on the level's shelf
     }
 
     [Theory]

@@ -109,6 +109,42 @@ public class WidgetTests
         g.Host.RunSeconds(0.5f);
         Assert.True(pop.Node.Position.Y > startY + 0.5f);
         g.Host.RunSeconds(0.6f);
-        Assert.False(pop.Object.IsAlive);
+        Assert.False(pop.Object.IsAlive && pop.Object.ActiveSelf);
     }
+
+    /// <summary>
+    /// Payments come many a second in a fight: a spent pop-up is used again, and must then look like a
+    /// fresh one (full size, the new amount, over where the robber stands now), while one still rising
+    /// is never taken over by the next payment.
+    /// </summary>
+    [Fact]
+    public void ASpentMoneyPopUpIsUsedAgainAsIfNew()
+    {
+        var g = GameHost.Boot().UntilLevelReady().Play();
+        PROTO._.fn_Many_Plus(25f);
+        var first = ActivePops().Single();
+        var fullSize = first.Node.LocalScale;
+        g.Host.RunSeconds(0.3f);
+        PROTO._.fn_Many_Plus(10f);
+        Assert.Equal(2, ActivePops().Count);
+        g.Host.RunSeconds(1.2f);
+        Assert.Empty(ActivePops());
+        var spent = Pops(includeInactive: true);
+
+        HERO.Robber!.Node.Position += new Vector3(3f, 0f, 0f);
+        PROTO._.fn_Many_Plus(10f);
+        var again = ActivePops().Single();
+        Assert.Equal(2, Pops(includeInactive: true).Count);  // used again, not cloned
+        Assert.Contains(again, spent);
+        Assert.Equal("+10", again._text_L[0].Text);
+        Assert.Equal(fullSize, again.Node.LocalScale);
+        Assert.True(Vector3.Distance(HERO.Robber.Node.Position + new Vector3(0f, 2.5f, 0f), again.Node.Position) < 0.05f);
+        g.Host.RunSeconds(0.5f);
+        Assert.True(again.Node.Position.Y > HERO.Robber.Node.Position.Y + 3f, "it rises again");
+    }
+
+    private static List<Sms> ActivePops() => Pops(includeInactive: false);
+
+    private static List<Sms> Pops(bool includeInactive) =>
+        GAME._.Object.GetComponentsInChildren<Sms>(includeInactive).Where(p => p._text_L.Length > 0 && p._text_L[0].Text.StartsWith('+')).ToList();
 }
