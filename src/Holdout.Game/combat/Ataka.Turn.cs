@@ -10,6 +10,13 @@ public partial class Ataka
     private const int WalkBackward = 2;
     private const int Aim = 3;
 
+    // The two hip turns the routine picks between, and the last aim correction's turn: the same
+    // values the routine worked out afresh every frame, kept (every officer runs it every frame).
+    private static readonly Quaternion HipsAhead = Rotation.Euler(0f, 0f, 0f);
+    private static readonly Quaternion HipsBehind = Rotation.Euler(0f, 180f, 0f);
+    private Vector3 correctionFor = new(float.NaN);
+    private Quaternion correction;
+
     /// <summary>
     /// Turns the wearer every frame: toward where it walks (or toward its aim while it stands, or
     /// backwards when it walks away from its aim), and the upper body toward the aim; the
@@ -32,12 +39,12 @@ public partial class Ataka
             float dt = Time.DeltaTime;
             var v = unit._Agent != null ? unit._Agent.Velocity : Vector3.Zero;
             bool moving = v.LengthSquared() >= 1e-10f;
-            float yaw;
+            bool behind;
             float forward, backward;
             if (!moving)
             {
                 _v_Hips = _v_Body;
-                yaw = 0f;
+                behind = false;
                 forward = 0f;
                 backward = 0f;
             }
@@ -46,13 +53,13 @@ public partial class Ataka
                 _v_Hips = v;
                 float a = fn_Angle(v, _v_Body);
                 bool ahead = a < 70f;
-                yaw = ahead ? 0f : 180f;
+                behind = !ahead;
                 forward = ahead ? 1f : 0f;
                 backward = ahead ? 0f : 1f;
             }
 
             float k = Math.Clamp(15f * dt, 0f, 1f);
-            _q_Hips = Rotation.Lerp(unit.Node.Rotation, Rotation.LookRotation(_v_Hips) * Rotation.Euler(0f, yaw, 0f), k);
+            _q_Hips = Rotation.Lerp(unit.Node.Rotation, Rotation.LookRotation(_v_Hips) * (behind ? HipsBehind : HipsAhead), k);
 
             if (animator != null)
             {
@@ -67,11 +74,27 @@ public partial class Ataka
                 _v_Body = v;
 
             var chest = _trn_Upper != null ? _trn_Upper.Rotation : unit.Node.Rotation;
-            _q_Body = Rotation.Lerp(chest, Rotation.LookRotation(_v_Body) * Rotation.Euler(unit._v_Correct_Body), k);
+            _q_Body = Rotation.Lerp(chest, Rotation.LookRotation(_v_Body) * Correction(unit._v_Correct_Body), k);
             unit.Node.Rotation = _q_Hips;
             yield return null;
         }
     }
+
+    /// <summary>The turn of an aim correction, worked out again only when the correction changes (to the bit).</summary>
+    private Quaternion Correction(Vector3 degrees)
+    {
+        if (!SameBits(degrees, correctionFor))
+        {
+            correction = Rotation.Euler(degrees);
+            correctionFor = degrees;
+        }
+        return correction;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>After animation: the upper chest takes the aim, and the wearer stays upright.</summary>
     protected override void OnLateUpdate()
