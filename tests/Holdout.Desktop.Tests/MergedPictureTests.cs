@@ -17,37 +17,16 @@ public sealed unsafe class MergedPictureTests
     [DisplayFact]
     public void TheMergedAndCulledPictureMatchesEveryRendererDrawnOnItsOwn()
     {
-        using GameWindow? window = GameWindow.TryOpen(out string? problem);
-        Assert.True(window != null, "cannot open a window: " + problem);
-        using RenderKit kit = RenderKit.Load();
-        using SoundBank sounds = SoundBank.Open(_ => { });
-        using var renderer = new EngineRenderer(kit, sounds, _ => { });
-
         // Characters, moving props, gems and outlines: most of it merges.
-        var runtime = new Runtime { Renderer = renderer, BuildList = DemoBuildList.BuildList };
-        runtime.Input.ScreenSize = new Vector2(window.Width, window.Height);
-        runtime.ActiveScene = runtime.LoadScene(0);
-        for (int i = 0; i < 30; i++)
-        {
-            Raylib.BeginDrawing();
-            runtime.Frame(1f / 60);
-            Raylib.EndDrawing();
-        }
+        using var demo = new DemoWindow(30);
+        var (runtime, renderer, kit) = (demo.Runtime, demo.Renderer, demo.Kit);
 
         renderer.Merge = false;
         (Color[] single, int singleDraws) = Picture(runtime, renderer, kit);
         renderer.Merge = true;
         (Color[] merged, int mergedDraws) = Picture(runtime, renderer, kit);
 
-        int differing = 0;
-        for (int i = 0; i < single.Length; i++)
-        {
-            Color a = single[i], b = merged[i];
-            if (Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > 24)
-            {
-                differing++;
-            }
-        }
+        int differing = Differing(single, merged);
 
         // Vertices moved on the CPU round a little differently, and small round parts are faceted a
         // little coarser: a few edge pixels may change, no more.
@@ -63,20 +42,8 @@ public sealed unsafe class MergedPictureTests
     [DisplayFact]
     public void AMovingSceneMergedFrameAfterFrameMatchesEveryRendererDrawnOnItsOwn()
     {
-        using GameWindow? window = GameWindow.TryOpen(out string? problem);
-        Assert.True(window != null, "cannot open a window: " + problem);
-        using RenderKit kit = RenderKit.Load();
-        using SoundBank sounds = SoundBank.Open(_ => { });
-        using var renderer = new EngineRenderer(kit, sounds, _ => { });
-        var runtime = new Runtime { Renderer = renderer, BuildList = DemoBuildList.BuildList };
-        runtime.Input.ScreenSize = new Vector2(window.Width, window.Height);
-        runtime.ActiveScene = runtime.LoadScene(0);
-        for (int i = 0; i < 20; i++)
-        {
-            Raylib.BeginDrawing();
-            runtime.Frame(1f / 60);
-            Raylib.EndDrawing();
-        }
+        using var demo = new DemoWindow(20);
+        var (runtime, renderer, kit) = (demo.Runtime, demo.Renderer, demo.Kit);
 
         bool someKept = false, someMoved = false;
         for (int frame = 0; frame < 6; frame++)
@@ -98,6 +65,46 @@ public sealed unsafe class MergedPictureTests
         }
 
         Assert.True(someKept && someMoved, "the scene has both still and moving merged parts");
+    }
+
+    /// <summary>The drawing kit's demo scene in a window, run for a few frames.</summary>
+    private sealed class DemoWindow : IDisposable
+    {
+        private readonly GameWindow window;
+        private readonly SoundBank sounds;
+
+        public DemoWindow(int frames)
+        {
+            GameWindow? opened = GameWindow.TryOpen(out string? problem);
+            Assert.True(opened != null, "cannot open a window: " + problem);
+            window = opened;
+            Kit = RenderKit.Load();
+            sounds = SoundBank.Open(_ => { });
+            Renderer = new EngineRenderer(Kit, sounds, _ => { });
+            Runtime = new Runtime { Renderer = Renderer, BuildList = DemoBuildList.BuildList };
+            Runtime.Input.ScreenSize = new Vector2(window.Width, window.Height);
+            Runtime.ActiveScene = Runtime.LoadScene(0);
+            for (int i = 0; i < frames; i++)
+            {
+                Raylib.BeginDrawing();
+                Runtime.Frame(1f / 60);
+                Raylib.EndDrawing();
+            }
+        }
+
+        public RenderKit Kit { get; }
+
+        public EngineRenderer Renderer { get; }
+
+        public Runtime Runtime { get; }
+
+        public void Dispose()
+        {
+            Renderer.Dispose();
+            sounds.Dispose();
+            Kit.Dispose();
+            window.Dispose();
+        }
     }
 
     private static int Differing(Color[] a, Color[] b)
