@@ -53,6 +53,7 @@ public static class LevelWindowBenchmark
         var measured = new MeasuringRenderer(renderer);
         runtime.Renderer = measured;
         renderer.Merge = !args.Contains("--unmerged");
+        renderer.MergeFirst = args.Contains("--merge-first");
         renderer.OutlinesInOnePass = !args.Contains("--no-atlas");
         for (int i = 0; i < 30; i++)
             GameFrame(fight);
@@ -73,6 +74,8 @@ public static class LevelWindowBenchmark
         {
             GameFrame(fight);
             int draws = bare.Record(runtime, renderer);
+            if (args.Contains("--bare-copies"))
+                Console.WriteLine($"desktop-level: round {round} bare replay draws {bare.UseStaticCopies(renderer)} merged chunks from static copies");
             int mergedDraws = renderer.MergedDraws;
             renderer.CanvasDraws = 0;
             RenderOnly(runtime, renderer);
@@ -341,6 +344,32 @@ public static class LevelWindowBenchmark
             near = camera.NearClip;
             far = camera.FarClip;
             return lit.Count + outlines.Count;
+        }
+
+        private readonly List<Raylib_cs.Mesh> copies = [];
+
+        /// <summary>Swaps each recorded merged chunk for a static copy written once; returns how many.</summary>
+        public int UseStaticCopies(EngineRenderer renderer)
+        {
+            foreach (var m in copies)
+                Raylib.UnloadMesh(m);
+            copies.Clear();
+            var chunks = renderer.MergedMeshes.Chunks;
+            for (int i = 0; i < lit.Count; i++)
+            {
+                foreach (var chunk in chunks)
+                {
+                    if (chunk.IndexCount > 0 && chunk.Mesh.VaoId == lit[i].Mesh.VaoId)
+                    {
+                        var copy = chunk.StaticCopy();
+                        copies.Add(copy);
+                        lit[i] = lit[i] with { Mesh = copy };
+                        break;
+                    }
+                }
+            }
+
+            return copies.Count;
         }
 
         private readonly List<TextLabel> noLabels = [];

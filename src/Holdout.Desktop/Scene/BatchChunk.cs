@@ -143,6 +143,29 @@ public sealed unsafe class BatchChunk(EngineMaterial? material)
         Mesh = frameMesh;
     }
 
+    /// <summary>A static copy of this frame's triangles in GPU buffers of their own, written once (benchmarks compare drawing it with drawing <see cref="Mesh"/>); the caller unloads it.</summary>
+    public Mesh StaticCopy()
+    {
+        var mesh = new Mesh(VertexCount, IndexCount / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        fixed (Vector3* p = positions)
+        fixed (Vector3* n = normals)
+        fixed (Vector2* uv = uvs)
+        fixed (ushort* i = indices)
+        {
+            Buffer.MemoryCopy(p, mesh.Vertices, VertexCount * sizeof(Vector3), VertexCount * sizeof(Vector3));
+            Buffer.MemoryCopy(n, mesh.Normals, VertexCount * sizeof(Vector3), VertexCount * sizeof(Vector3));
+            Buffer.MemoryCopy(uv, mesh.TexCoords, VertexCount * sizeof(Vector2), VertexCount * sizeof(Vector2));
+            Buffer.MemoryCopy(i, mesh.Indices, IndexCount * sizeof(ushort), IndexCount * sizeof(ushort));
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
     internal void Free()
     {
         for (int i = 0; i < Copies; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Desktop.Rendering;
 using Holdout.Engine.Rendering;
 using Raylib_cs;
 using EngineMaterial = Holdout.Engine.Rendering.Material;
@@ -41,10 +42,31 @@ public sealed partial class EngineRenderer
         return volume.Sees(centre, radius + pad);
     }
 
+    /// <summary>All CPU work (culling, merging, streaming) done before the first draw of the frame, the draws issued in one run after it.</summary>
+    public bool MergeFirst { get; set; }
+
+    /// <summary>Single draws met while merging, issued after the static batches when <see cref="MergeFirst"/> is on.</summary>
+    private readonly List<Single> singles = [];
+
+    private void DrawStatics()
+    {
+        IReadOnlyList<StaticBatch> statics = batches.Batches;
+        for (int i = 0; i < statics.Count; i++)
+        {
+            DrawMesh(statics[i].Mesh, Matrix4x4.Identity, statics[i].Material, 1f);
+        }
+
+        StageEnd(1);
+    }
+
     private void DrawMerged()
     {
-        merged.Upload();
-        StageEnd(3);
+        if (!MergeFirst)
+        {
+            merged.Upload();
+            StageEnd(3);
+        }
+
         IReadOnlyList<BatchChunk> chunks = merged.Chunks;
         MergedDraws = 0;
         for (int i = 0; i < chunks.Count; i++)
@@ -58,4 +80,6 @@ public sealed partial class EngineRenderer
 
         StageEnd(4);
     }
+
+    private readonly record struct Single(GpuMesh Gpu, Matrix4x4 World, EngineMaterial? Material);
 }

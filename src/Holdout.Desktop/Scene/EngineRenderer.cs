@@ -191,14 +191,13 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
     private void DrawWorld(EngineCamera camera)
     {
         StageStart();
-        IReadOnlyList<StaticBatch> statics = batches.Batches;
-        for (int i = 0; i < statics.Count; i++)
+        if (!MergeFirst)
         {
-            DrawMesh(statics[i].Mesh, Matrix4x4.Identity, statics[i].Material, 1f);
+            DrawStatics();
         }
 
-        StageEnd(1);
         transparent.Clear();
+        singles.Clear();
         volume.Set(camera, Shake.Offset, Aspect());
         merged.BeginFrame();
         int screenHeight = Raylib.GetScreenHeight();
@@ -227,11 +226,29 @@ public sealed partial class EngineRenderer : IFrameRenderer, IModelItemDrawer, I
 
             if (meshes.Get(item.Renderer.Mesh!) is { } gpu)
             {
-                DrawMesh(gpu, world, item.Renderer.Material, 1f);
+                if (MergeFirst)
+                {
+                    singles.Add(new Single(gpu, world, item.Renderer.Material));
+                }
+                else
+                {
+                    DrawMesh(gpu, world, item.Renderer.Material, 1f);
+                }
             }
         }
 
         StageEnd(2);
+        if (MergeFirst)
+        {
+            merged.Upload();
+            StageEnd(3);
+            DrawStatics();
+            for (int i = 0; i < singles.Count; i++)
+            {
+                DrawMesh(singles[i].Gpu, singles[i].World, singles[i].Material, 1f);
+            }
+        }
+
         DrawMerged();
         long outlinesFrom = Stopwatch.GetTimestamp();
         DrawOutlines(camera);
