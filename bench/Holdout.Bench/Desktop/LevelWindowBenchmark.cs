@@ -103,6 +103,9 @@ public static class LevelWindowBenchmark
             renderTicks = renderFrames = renderEndTicks = 0;
             renderer.ResetStages();
             var (pairedBare, pairedRenderer) = MeasurePaired(window, () => bare.Frame(true), () => RenderOnly(runtime, renderer), frames);
+            string? pairShots = BenchArgs.Text(args, "--pair-shots");
+            if (pairShots != null)
+                PairShots(pairShots, round, runtime, renderer, bare);
             var f = lastPairedFirsts;
             Console.WriteLine($"desktop-level: round {round} paired, first frame of a block / the rest (median ms): bare {f.AFirst.Median:F2} / {f.ARest.Median:F2}, renderer {f.BFirst.Median:F2} / {f.BRest.Median:F2}");
             double perBareFrame = 1000.0 / Stopwatch.Frequency / Math.Max(1, bare.Frames);
@@ -217,6 +220,18 @@ public static class LevelWindowBenchmark
         var (a, b) = MeasurePaired(window, () => bare.Frame(true), () => twin.Frame(true), frames);
         double ms(long t, long n) => t * 1000.0 / Stopwatch.Frequency / Math.Max(1, n);
         Console.WriteLine($"desktop-level: round {round} cpu twin: bare {a.Median:F2} ms median (end wait {ms(bare.EndTicks, bare.Frames):F2}), bare + walk + merge {b.Median:F2} ms (CPU extra {ms(twin.ScreenTicks - bare.ScreenTicks * twin.Frames / Math.Max(1, bare.Frames), twin.Frames):F2}, end wait {ms(twin.EndTicks, twin.Frames):F2}): {b.Median / a.Median:F2} x");
+    }
+
+    /// <summary>One frame of each side of the paired run saved as pictures (the same draws should give the same pixels), and the camera shake then.</summary>
+    private static void PairShots(string folder, int round, Runtime runtime, EngineRenderer renderer, BareReplay bare)
+    {
+        Directory.CreateDirectory(folder);
+        bare.Frame(true, save: Path.Combine(folder, $"bare-{round}.png"));
+        Raylib.BeginDrawing();
+        renderer.Render(runtime);
+        Screenshot.Save(Path.Combine(folder, $"renderer-{round}.png"));
+        Raylib.EndDrawing();
+        Console.WriteLine($"desktop-level: round {round} pair shots in {folder}, camera shake {renderer.Shake.Offset}");
     }
 
     private const int PairBlock = 10;
@@ -380,7 +395,10 @@ public static class LevelWindowBenchmark
 
         private void Replay(in LitDraw d)
         {
-            bool flip = d.World.GetDeterminant() < 0;
+            // The recorded matrix is raylib's, the engine's matrix times a mirror: it keeps its sign of
+            // handedness exactly when the engine's matrix mirrors, which is when the renderer turns the
+            // cull face round.
+            bool flip = d.World.GetDeterminant() > 0;
             if (flip)
                 Rlgl.SetCullFace(0);
             kit.Lit.Draw(d.Mesh, d.World, d.Tint, d.Texture, d.UvScale, d.UvOffset, d.Lit);
@@ -389,7 +407,7 @@ public static class LevelWindowBenchmark
         }
 
         /// <param name="only">With the screen items: 1 paints the labels alone, 2 the canvases alone, 3 the canvases' texts alone, 4 their images alone.</param>
-        public void Frame(bool withScreenItems, bool withOutlines = true, int only = 0)
+        public void Frame(bool withScreenItems, bool withOutlines = true, int only = 0, string? save = null)
         {
             Raylib.BeginDrawing();
             long from = Stopwatch.GetTimestamp();
@@ -424,6 +442,8 @@ public static class LevelWindowBenchmark
             WorldTicks += mid - from;
             ScreenTicks += end - mid;
             Frames++;
+            if (save != null)
+                Screenshot.Save(save);
             Raylib.EndDrawing();
             EndTicks += Stopwatch.GetTimestamp() - end;
         }
