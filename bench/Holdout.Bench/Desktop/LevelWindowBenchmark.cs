@@ -27,7 +27,10 @@ namespace Holdout.Bench.Desktop;
 /// <c>--no-atlas</c> (screen icons and the two font faces each on their own texture, and the cull state
 /// switched around every outline: the old canvas and outlines), <c>--cloned-notes</c> (every note a fresh
 /// clone, as the fight was first written, for pictures comparable with that), <c>--cpu-twin</c> (the bare
-/// picture against itself plus the renderer's walk and merge done without drawing, paired).
+/// picture against itself plus the renderer's walk and merge done without drawing, paired), <c>--pair-shots DIR</c>
+/// (one frame of each side of the paired run saved and compared: the replay must give the renderer's pixels),
+/// <c>--bare-copies</c> (the replay draws the merged chunks from static copies written once),
+/// <c>--merge-first</c> (the renderer culls, merges and streams before its first draw).
 /// </summary>
 public static class LevelWindowBenchmark
 {
@@ -232,6 +235,7 @@ public static class LevelWindowBenchmark
         Screenshot.Save(Path.Combine(folder, $"renderer-{round}.png"));
         Raylib.EndDrawing();
         Console.WriteLine($"desktop-level: round {round} pair shots in {folder}, camera shake {renderer.Shake.Offset}");
+        CardShots.Compare([Path.Combine(folder, $"bare-{round}.png"), Path.Combine(folder, $"renderer-{round}.png")]);
     }
 
     private const int PairBlock = 10;
