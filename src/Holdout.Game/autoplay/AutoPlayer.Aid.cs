@@ -24,16 +24,7 @@ public sealed partial class AutoPlayer
         return aid;
     }
 
-    private Point_Hp? fn_Aid_Point()
-    {
-        fn_Collect(aidKits);
-        for (int i = 0; i < aidKits.Count; i++)
-        {
-            if (aidKits[i].IsActiveAndEnabled)
-                return aidKits[i];
-        }
-        return null;
-    }
+    private Point_Hp? fn_Aid_Point() => fn_First_Active(aidKits);
 
     /// <summary>Aid kits a wave of the later levels costs the robber, as his games show (one or two).</summary>
     private const int AidKitsPerWave = 2;

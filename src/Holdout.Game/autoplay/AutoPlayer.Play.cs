@@ -308,6 +308,18 @@ public sealed partial class AutoPlayer
             scene.FindComponents(into);
     }
 
+    /// <summary>The first live and enabled one of its kind in the loaded scenes, gathered into <paramref name="into"/>.</summary>
+    private T? fn_First_Active<T>(List<T> into) where T : Component
+    {
+        fn_Collect(into);
+        for (int i = 0; i < into.Count; i++)
+        {
+            if (into[i].IsActiveAndEnabled)
+                return into[i];
+        }
+        return null;
+    }
+
     /// <summary>
     /// Whether the doorways still want planks (barricade places), door leaves and furniture (door
     /// frames, two leaves and three pieces of furniture each), counting what the robber already

@@ -29,16 +29,7 @@ public sealed partial class AutoPlayer
             ? point : null;
     }
 
-    private Point_Shop? fn_Shop_Point()
-    {
-        fn_Collect(shopPoints);
-        for (int i = 0; i < shopPoints.Count; i++)
-        {
-            if (shopPoints[i].IsActiveAndEnabled)
-                return shopPoints[i];
-        }
-        return null;
-    }
+    private Point_Shop? fn_Shop_Point() => fn_First_Active(shopPoints);
 
     /// <summary>The button's centre lies within the list's visible window.</summary>
     private static bool fn_Inside(UiButton button, Holdout.Engine.UI.Rect view)
