@@ -236,19 +236,25 @@ public sealed partial class Canvas : Component
             UiRect? rect = null;
             UiScrollList? scroll = null;
             UiRow? row = null;
-            var comps = child.Object.Components;
+            bool isRoot = false;
+            // The object's own list, read directly: through the read-only interface every count and
+            // item was an interface call, for every node under the canvas, twice a frame.
+            var comps = (List<Component>)child.Object.Components;
             for (int k = 0; k < comps.Count; k++)
             {
-                if (comps[k] is UiRect r && !r.IsRemoved)
+                var c = comps[k];
+                if (c is UiRect r && !r.IsRemoved)
                     rect ??= r;
-                else if (comps[k] is UiScrollList s && !s.IsRemoved)
+                else if (c is UiScrollList s && !s.IsRemoved)
                     scroll ??= s;
-                else if (comps[k] is UiRow w && !w.IsRemoved)
+                else if (c is UiRow w && !w.IsRemoved)
                     row ??= w;
+                else if (c is Canvas && !c.IsRemoved)
+                    isRoot = true;
             }
             var local = default(Rect);
             if (rect != null)
-                local = rect.SyncTo(parentLocalRect);
+                local = rect.SyncTo(parentLocalRect, isRoot);
             if (scroll != null && scroll.IsActiveAndEnabled)
                 scroll.Arrange();
             if (row != null && row.IsActiveAndEnabled)

@@ -175,9 +175,12 @@ public sealed class UiRect : Component
     internal Rect LocalRectFor(Vector2 size) => new(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
 
     /// <summary>Lays this rect out against its parent's local rectangle; returns its own local rectangle.</summary>
-    internal Rect SyncTo(Rect parentLocal)
+    internal Rect SyncTo(Rect parentLocal) => SyncTo(parentLocal, IsRoot);
+
+    /// <summary>As <see cref="SyncTo(Rect)"/>, told whether the node carries a canvas (the layout pass has just looked).</summary>
+    internal Rect SyncTo(Rect parentLocal, bool isRoot)
     {
-        if (IsRoot)
+        if (isRoot)
             return laidOut = LocalRectFor(RootSize);
         var parentSize = parentLocal.Size;
         var lp = Node.LocalPosition;

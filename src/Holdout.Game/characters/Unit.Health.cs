@@ -17,7 +17,12 @@ public partial class Unit
     {
         _all_hp += _delta;
         if (_Hp?._trn_Line is { } line)
-            line.LocalScale = new Vector3(0.01f * _all_hp, 1f, 1f);
+        {
+            // A unit healed to the full every frame would otherwise mark the bar moved every frame.
+            var fill = new Vector3(0.01f * _all_hp, 1f, 1f);
+            if (line.LocalScale != fill)
+                line.LocalScale = fill;
+        }
         if (_all_hp >= _max_hp)
         {
             _all_hp = _max_hp;
@@ -33,7 +38,19 @@ public partial class Unit
         return false;
     }
 
-    private void fn_Show_Bar(bool shown) => _Hp?._trn_Pivot?.Object.SetActive(shown);
+    /// <summary>
+    /// Shows or hides the bar. A hidden bar is not turned toward the camera, so one that shows
+    /// again is turned at once, as if it had been turned all along.
+    /// </summary>
+    private void fn_Show_Bar(bool shown)
+    {
+        if (_Hp?._trn_Pivot is not { } pivot)
+            return;
+        bool wasShown = pivot.Object.ActiveSelf;
+        pivot.Object.SetActive(shown);
+        if (shown && !wasShown && _Hp.IsAlive)
+            _Hp.fn_Face();
+    }
 
     /// <summary>
     /// The hit flash: the body's renderers wear GAME's dead material for about a tenth of a second,

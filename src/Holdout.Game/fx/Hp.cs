@@ -25,14 +25,23 @@ public sealed class Hp : GameBehaviour
         return this;
     }
 
-    protected override void OnLateUpdate()
+    /// <summary>Keeps the bar level and its pivot turned like the camera rig.</summary>
+    public void fn_Face()
     {
-        if (hiddenForGood)
-            return;
         Node.Rotation = Quaternion.Identity;
         var rig = WidgetCamera.Rig(Runtime);
         if (_trn_Pivot != null && rig != null)
             _trn_Pivot.Rotation = rig.Rotation;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (hiddenForGood)
+            return;
+        // A hidden bar (a unit at full health, most of a crowd) draws nothing, so it is not turned
+        // each frame; its unit turns it as it shows it again.
+        if (_trn_Pivot == null || _trn_Pivot.Object.ActiveSelf)
+            fn_Face();
         if (WidgetCamera.HideKeyPressed(this, DeveloperMode))
         {
             hiddenForGood = true;

@@ -84,6 +84,28 @@ public class WidgetTests
     }
 
     [Fact]
+    public void AHiddenBarThatShowsAgainFacesTheCameraAtOnce()
+    {
+        // A bar hidden at full health is not turned each frame; its unit turns while it is hidden,
+        // and the bar it shows on a hit must face the camera before any after-frame call.
+        var g = GameHost.Boot().UntilLevelReady().Play();
+        var robber = HERO._._Unit;
+        var bar = robber._Hp!;
+        Assert.False(bar._trn_Pivot!.Object.ActiveSelf);
+        g.Host.RunFrame();
+        robber.Node.Rotation = Rotation.Euler(0, 77, 0) * robber.Node.Rotation;
+        robber.fn_Hp_Delta(-10f);
+        var rig = Camera.FindMain(g.Runtime)!.Node.Parent!;
+        Assert.True(bar._trn_Pivot.Object.ActiveSelf);
+        Assert.True(Rotation.Angle(Quaternion.Identity, bar.Node.Rotation) < 0.1f);
+        Assert.True(Rotation.Angle(rig.Rotation, bar._trn_Pivot.Rotation) < 0.1f);
+        // Shown, it keeps facing the camera as its unit turns.
+        robber.Node.Rotation = Rotation.Euler(0, 40, 0) * robber.Node.Rotation;
+        g.Host.RunFrame();
+        Assert.True(Rotation.Angle(rig.Rotation, bar._trn_Pivot.Rotation) < 0.1f);
+    }
+
+    [Fact]
     public void LabelsAndRingsFaceTheCamera()
     {
         var g = GameHost.Boot().UntilLevelReady();
