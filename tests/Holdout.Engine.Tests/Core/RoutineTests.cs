@@ -1,5 +1,6 @@
 using System.Collections;
 using Holdout.Engine.Routines;
+using Holdout.Engine.Tests.Support;
 
 namespace Holdout.Engine.Tests.Core;
 
@@ -185,8 +186,6 @@ public class RoutineTests
         for (int i = 0; i < 50; i++)
             h.StartRoutine(Loop());
         t.Host.RunFrames(50);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Host.RunFrames(200);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(() => t.Host.RunFrames(200)));
     }
 }
