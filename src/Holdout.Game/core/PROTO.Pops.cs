@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Holdout.Engine;
 
@@ -45,7 +44,7 @@ public sealed partial class PROTO
         if (_txt_Dollar == null || _many.Equals(_shown_many))
             return;
         _shown_many = _many;
-        _txt_Dollar.Text = string.Create(CultureInfo.InvariantCulture, $"{_many}$");
+        _txt_Dollar.Text = Money.Text(_many) + "$";
     }
 
     /// <summary>Sound <paramref name="template"/> under the level, heard for 2 s; from the shelf, as shot sounds are.</summary>
