@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Holdout.Engine;
 
@@ -42,7 +43,7 @@ public sealed partial class Node
     {
         get
         {
-            UpdateWorld();
+            UpdateRotation();
             return worldRotation;
         }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -119,13 +120,16 @@ public sealed partial class Node
     public void Translate(Vector3 delta, bool inWorldSpace = false) =>
         Position += inWorldSpace ? delta : TransformDirection(delta);
 
+    // A node dirty in both caches has every descendant dirty in both, so the walk stops there.
     private void MarkDirty()
     {
-        if (worldDirty)
+        if (worldDirty && rotationDirty)
             return;
         worldDirty = true;
-        for (int i = 0; i < children.Count; i++)
-            children[i].MarkDirty();
+        rotationDirty = true;
+        var list = CollectionsMarshal.AsSpan(children);
+        for (int i = 0; i < list.Length; i++)
+            list[i].MarkDirty();
     }
 
     private void UpdateWorld()
@@ -135,16 +139,15 @@ public sealed partial class Node
         var local = Matrix4x4.CreateScale(localScale)
                     * Matrix4x4.CreateFromQuaternion(localRotation)
                     * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent == null)
-        {
-            localToWorld = local;
-            worldRotation = localRotation;
-        }
-        else
-        {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
-        }
+        localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
         worldDirty = false;
+    }
+
+    private void UpdateRotation()
+    {
+        if (!rotationDirty)
+            return;
+        worldRotation = Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        rotationDirty = false;
     }
 }

@@ -16,7 +16,10 @@ public sealed partial class Node
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // The world matrix and the world rotation are cached apart: turning code reads rotations up
+    // a bone chain far more often than anything needs the chain's matrices.
     private bool worldDirty = true;
+    private bool rotationDirty = true;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
 

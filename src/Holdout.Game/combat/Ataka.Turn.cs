@@ -17,6 +17,11 @@ public partial class Ataka
     private Vector3 correctionFor = new(float.NaN);
     private Quaternion correction;
 
+    // The last look rotation: the hips and the upper body look the same way whenever the unit
+    // stands, or walks with no target.
+    private Vector3 lookFor = new(float.NaN);
+    private Quaternion look;
+
     /// <summary>
     /// Turns the wearer every frame: toward where it walks (or toward its aim while it stands, or
     /// backwards when it walks away from its aim), and the upper body toward the aim; the
@@ -59,7 +64,7 @@ public partial class Ataka
             }
 
             float k = Math.Clamp(15f * dt, 0f, 1f);
-            _q_Hips = Rotation.Lerp(unit.Node.Rotation, Rotation.LookRotation(_v_Hips) * (behind ? HipsBehind : HipsAhead), k);
+            _q_Hips = Rotation.Lerp(unit.Node.Rotation, Look(_v_Hips) * (behind ? HipsBehind : HipsAhead), k);
 
             if (animator != null)
             {
@@ -74,7 +79,7 @@ public partial class Ataka
                 _v_Body = v;
 
             var chest = _trn_Upper != null ? _trn_Upper.Rotation : unit.Node.Rotation;
-            _q_Body = Rotation.Lerp(chest, Rotation.LookRotation(_v_Body) * Correction(unit._v_Correct_Body), k);
+            _q_Body = Rotation.Lerp(chest, Look(_v_Body) * Correction(unit._v_Correct_Body), k);
             unit.Node.Rotation = _q_Hips;
             yield return null;
         }
@@ -89,6 +94,17 @@ public partial class Ataka
             correctionFor = degrees;
         }
         return correction;
+    }
+
+    /// <summary>The look rotation along a direction, worked out again only when the direction changes (to the bit).</summary>
+    private Quaternion Look(Vector3 direction)
+    {
+        if (!SameBits(direction, lookFor))
+        {
+            look = Rotation.LookRotation(direction);
+            lookFor = direction;
+        }
+        return look;
     }
 
     private static bool SameBits(Vector3 a, Vector3 b) =>
