@@ -75,6 +75,7 @@ public sealed partial class Node
             Object.Scene?.RemoveRoot(Object);
 
         Parent = parent;
+        Object.Runtime.ActivityMayHaveChanged();
         if (parent != null)
         {
             parent.OwnChildren().Add(this);
@@ -149,6 +150,7 @@ public sealed partial class Node
     internal void AttachChildSilently(Node parent)
     {
         Parent = parent;
+        Object.Runtime.ActivityMayHaveChanged();
         parent.OwnChildren().Add(this);
         MarkDirty();
     }
@@ -157,6 +159,7 @@ public sealed partial class Node
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Object.Runtime.ActivityMayHaveChanged();
     }
 
     /// <summary>The children, for iteration only (a leaf's list is shared).</summary>

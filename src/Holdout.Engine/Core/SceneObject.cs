@@ -8,7 +8,12 @@ public sealed partial class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool isTemplate;
     private int layer;
+
+    // ActiveInHierarchy as last worked out, and the runtime's activity version it holds for.
+    private int activeVersion = -1;
+    private bool activeCached;
 
     internal SceneObject(Runtime runtime, string name, Scene? scene)
     {
@@ -35,7 +40,15 @@ public sealed partial class SceneObject
     public bool IsDestroyRequested { get; internal set; }
 
     /// <summary>Marks the root of a template tree: nothing under it is ever active in the hierarchy.</summary>
-    public bool IsTemplate { get; internal set; }
+    public bool IsTemplate
+    {
+        get => isTemplate;
+        internal set
+        {
+            isTemplate = value;
+            Runtime.ActivityMayHaveChanged();
+        }
+    }
 
     internal long Sequence { get; }
 
@@ -77,14 +90,24 @@ public sealed partial class SceneObject
     {
         get
         {
-            for (var n = Node; n != null; n = n.Parent)
-            {
-                var o = n.Object;
-                if (!o.activeSelf || o.IsTemplate || !o.IsAlive)
-                    return false;
-            }
-            return Scene != null && Scene.IsLoaded;
+            int version = Runtime.ActivityVersion;
+            if (activeVersion == version)
+                return activeCached;
+            activeCached = WorkOutActiveInHierarchy();
+            activeVersion = version;
+            return activeCached;
         }
+    }
+
+    private bool WorkOutActiveInHierarchy()
+    {
+        for (var n = Node; n != null; n = n.Parent)
+        {
+            var o = n.Object;
+            if (!o.activeSelf || o.isTemplate || !o.IsAlive)
+                return false;
+        }
+        return Scene != null && Scene.IsLoaded;
     }
 
     public IReadOnlyList<Component> Components => components;
@@ -95,6 +118,7 @@ public sealed partial class SceneObject
             return;
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        Runtime.ActivityMayHaveChanged();
         OnHierarchyActivityMaybeChanged(was);
     }
 
@@ -114,6 +138,7 @@ public sealed partial class SceneObject
     internal void MoveToScene(Scene? scene)
     {
         Scene = scene;
+        Runtime.ActivityMayHaveChanged();
         var list = Node.ChildList;
         for (int i = 0; i < list.Count; i++)
             list[i].Object.MoveToScene(scene);
@@ -123,9 +148,17 @@ public sealed partial class SceneObject
 
     internal void RemoveComponentInternal(Component c) => components.Remove(c);
 
-    internal void MarkDead() => IsAlive = false;
+    internal void MarkDead()
+    {
+        IsAlive = false;
+        Runtime.ActivityMayHaveChanged();
+    }
 
     internal void SetLayerSilently(int value) => layer = value;
 
-    internal void SetActiveSilently(bool value) => activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        activeSelf = value;
+        Runtime.ActivityMayHaveChanged();
+    }
 }

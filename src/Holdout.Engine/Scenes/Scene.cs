@@ -19,7 +19,17 @@ public sealed class Scene
     /// <summary>The scene's index in the build list; -1 for scenes made in code.</summary>
     public int BuildIndex { get; }
 
-    public bool IsLoaded { get; internal set; } = true;
+    private bool isLoaded = true;
+
+    public bool IsLoaded
+    {
+        get => isLoaded;
+        internal set
+        {
+            isLoaded = value;
+            Runtime.ActivityMayHaveChanged();
+        }
+    }
 
     public IReadOnlyList<SceneObject> Roots => roots;
 

@@ -121,4 +121,72 @@ public class NodeTests
         Near(new Vector3(1, 1, 0), leaf.Node.Position);
         Near(new Vector3(0, 1, 0), leaf.Node.InverseTransformPoint(new Vector3(1, 2, 0)));
     }
+
+    [Fact]
+    public void CachedWorldValuesMatchAFreshChainAfterMixedReadsAndMoves()
+    {
+        // Rotations and matrices are cached apart; reading one must never leave the other stale.
+        // After every step each node's world values equal those of a fresh copy of the chain read once.
+        var scene = new TestScene();
+        var nodes = new Node[5];
+        for (int i = 0; i < nodes.Length; i++)
+            nodes[i] = scene.Create("n" + i, i == 0 ? null : nodes[i - 1]).Node;
+        var side = scene.Create("side", nodes[1]).Node;
+        var random = new Random(3);
+        float R(float range) => (random.NextSingle() * 2f - 1f) * range;
+
+        for (int step = 0; step < 400; step++)
+        {
+            var n = random.Next(3) == 0 ? side : nodes[random.Next(nodes.Length)];
+            switch (random.Next(6))
+            {
+                case 0: n.LocalPosition = new Vector3(R(2), R(2), R(2)); break;
+                case 1: n.LocalRotation = Rotation.Euler(R(180), R(180), R(180)); break;
+                case 2: n.LocalScale = new Vector3(1 + R(0.5f), 1 + R(0.5f), 1 + R(0.5f)); break;
+                case 3: _ = n.Rotation; break;
+                case 4: _ = n.Position; break;
+                default: n.Rotation = Rotation.Euler(R(90), R(180), 0); break;
+            }
+
+            var fresh = FreshCopy(scene, nodes);
+            for (int i = 0; i < nodes.Length; i++)
+            {
+                // Read in a random kind and order, as game code would.
+                if (random.Next(2) == 0)
+                {
+                    SameRotation(fresh[i].Rotation, nodes[i].Rotation);
+                    SameMatrix(fresh[i].LocalToWorld, nodes[i].LocalToWorld);
+                }
+                else
+                {
+                    SameMatrix(fresh[i].LocalToWorld, nodes[i].LocalToWorld);
+                    SameRotation(fresh[i].Rotation, nodes[i].Rotation);
+                }
+            }
+        }
+    }
+
+    private static void SameRotation(Quaternion expected, Quaternion actual) =>
+        Assert.True(Rotation.Angle(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
+
+    private static void SameMatrix(Matrix4x4 expected, Matrix4x4 actual)
+    {
+        for (int r = 0; r < 4; r++)
+        {
+            for (int c = 0; c < 4; c++)
+                Assert.True(MathF.Abs(expected[r, c] - actual[r, c]) < 1e-3f, $"expected {expected}, got {actual}");
+        }
+    }
+
+    private static Node[] FreshCopy(TestScene scene, Node[] chain)
+    {
+        var copy = new Node[chain.Length];
+        for (int i = 0; i < chain.Length; i++)
+        {
+            copy[i] = scene.Create("copy" + i, i == 0 ? null : copy[i - 1]).Node;
+            copy[i].LocalScale = chain[i].LocalScale;
+            copy[i].SetLocalPositionAndRotation(chain[i].LocalPosition, chain[i].LocalRotation);
+        }
+        return copy;
+    }
 }
