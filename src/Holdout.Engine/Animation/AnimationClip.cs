@@ -12,6 +12,9 @@ public sealed class AnimationClip
     private readonly RotationTrack?[] rotations = new RotationTrack?[HumanBones.Count];
     private FloatTrack? hipsHeight;
 
+    // Distinct key-time arrays of the tracks: tracks keyed at the same times share one.
+    private readonly List<float[]> keyTimes = new();
+
     public AnimationClip(string name, float length, bool isLooping)
     {
         if (!(length >= 0f) || float.IsInfinity(length))
@@ -36,15 +39,26 @@ public sealed class AnimationClip
     /// <summary>Sets the keys of one bone's local rotation (times in seconds, increasing).</summary>
     public AnimationClip SetRotation(HumanBone bone, ReadOnlySpan<float> times, ReadOnlySpan<Quaternion> values)
     {
-        rotations[(int)bone] = new RotationTrack(times, values);
+        rotations[(int)bone] = new RotationTrack(Share(KeyTimes.Check(times, values.Length)), values);
         return this;
     }
 
     /// <summary>Sets the keys of the hips' height as a multiple of its rest height (1 = standing).</summary>
     public AnimationClip SetHipsHeight(ReadOnlySpan<float> times, ReadOnlySpan<float> values)
     {
-        hipsHeight = new FloatTrack(times, values);
+        hipsHeight = new FloatTrack(Share(KeyTimes.Check(times, values.Length)), values);
         return this;
+    }
+
+    private float[] Share(float[] times)
+    {
+        foreach (var known in keyTimes)
+        {
+            if (known.AsSpan().SequenceEqual(times))
+                return known;
+        }
+        keyTimes.Add(times);
+        return times;
     }
 
     /// <summary>Clip time for a playing time: wrapped into the clip when looping, clamped otherwise.</summary>
@@ -74,7 +88,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>As <see cref="TrySampleRotation"/> for a time already wrapped by <see cref="WrapTime"/> (a pose wraps once for all its bones).</summary>
-    internal bool TrySampleRotationAtClipTime(HumanBone bone, float clipTime, out Quaternion rotation)
+    internal bool TrySampleRotationAtClipTime(HumanBone bone, float clipTime, ref KeySegment segment, out Quaternion rotation)
     {
         var track = rotations[(int)bone];
         if (track == null)
@@ -82,12 +96,13 @@ public sealed class AnimationClip
             rotation = Quaternion.Identity;
             return false;
         }
-        rotation = track.Sample(clipTime);
+        rotation = track.Sample(clipTime, ref segment);
         return true;
     }
 
     /// <summary>The hips' height multiple at a time already wrapped by <see cref="WrapTime"/>.</summary>
-    internal float SampleHipsHeightAtClipTime(float clipTime) => hipsHeight?.Sample(clipTime) ?? 1f;
+    internal float SampleHipsHeightAtClipTime(float clipTime, ref KeySegment segment) =>
+        hipsHeight?.Sample(clipTime, ref segment) ?? 1f;
 
     /// <summary>The hips' height multiple at <paramref name="time"/>; 1 when the clip has no such track.</summary>
     public float SampleHipsHeight(float time) => hipsHeight?.Sample(WrapTime(time)) ?? 1f;

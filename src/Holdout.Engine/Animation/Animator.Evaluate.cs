@@ -4,6 +4,9 @@ namespace Holdout.Engine.Animation;
 
 public sealed partial class Animator
 {
+    // Every bone's bit: the blends visit only the set bits of a mask, lowest bone first.
+    private const uint AllBones = (1u << HumanBones.Count) - 1u;
+
     private readonly Quaternion[] pose = new Quaternion[HumanBones.Count];
     private readonly Quaternion[] layerPose = new Quaternion[HumanBones.Count];
     private readonly Quaternion[] fadePose = new Quaternion[HumanBones.Count];
@@ -57,10 +60,10 @@ public sealed partial class Animator
             float layerHips = hips;
             SampleLayer(l, layerPose, rest, ref layerHips);
             uint bits = defs[l].Mask.Bits;
-            for (int b = 0; b < HumanBones.Count; b++)
+            for (uint m = bits & AllBones; m != 0; m &= m - 1)
             {
-                if ((bits & (1u << b)) != 0)
-                    pose[b] = w >= 1f ? layerPose[b] : Rotation.LerpUnclamped(pose[b], layerPose[b], w);
+                int b = BitOperations.TrailingZeroCount(m);
+                pose[b] = w >= 1f ? layerPose[b] : Rotation.LerpUnclamped(pose[b], layerPose[b], w);
             }
             if ((bits & 1u) != 0)
                 hips += (layerHips - hips) * w;
@@ -185,10 +188,10 @@ public sealed partial class Animator
         float from = hips;
         if (p.FromSnapshot)
         {
-            for (int b = 0; b < HumanBones.Count; b++)
+            for (uint m = bits & AllBones; m != 0; m &= m - 1)
             {
-                if ((bits & (1u << b)) != 0)
-                    into[b] = p.Snapshot[b];
+                int b = BitOperations.TrailingZeroCount(m);
+                into[b] = p.Snapshot[b];
             }
             from = p.SnapshotHips;
         }
@@ -199,10 +202,10 @@ public sealed partial class Animator
         float to = hips;
         SampleState(layer, p.Next, p.NextTime, bits, fadePose, rest, ref to);
         float t = p.FadeDuration > 0f ? Math.Clamp(p.FadeElapsed / p.FadeDuration, 0f, 1f) : 1f;
-        for (int b = 0; b < HumanBones.Count; b++)
+        for (uint m = bits & AllBones; m != 0; m &= m - 1)
         {
-            if ((bits & (1u << b)) != 0)
-                into[b] = Rotation.LerpUnclamped(into[b], fadePose[b], t);
+            int b = BitOperations.TrailingZeroCount(m);
+            into[b] = Rotation.LerpUnclamped(into[b], fadePose[b], t);
         }
         if ((bits & 1u) != 0)
             hips = from + (to - from) * t;
@@ -229,10 +232,10 @@ public sealed partial class Animator
         {
             // Another character showed this clip at this very time this frame: the same bones, the same numbers.
             var cached = cache.Pose(slot);
-            for (int b = 0; b < HumanBones.Count; b++)
+            for (uint m = bits & AllBones; m != 0; m &= m - 1)
             {
-                if ((bits & (1u << b)) != 0)
-                    into[b] = (fromClip & (1u << b)) != 0 ? cached[b] : rest?[b] ?? Quaternion.Identity;
+                int b = BitOperations.TrailingZeroCount(m);
+                into[b] = (fromClip & (1u << b)) != 0 ? cached[b] : rest?[b] ?? Quaternion.Identity;
             }
             if ((bits & 1u) != 0)
                 hips = cachedHips;
@@ -240,16 +243,16 @@ public sealed partial class Animator
         }
         float clipTime = clip.WrapTime(time);
         uint sampled = 0;
-        for (int b = 0; b < HumanBones.Count; b++)
+        var segment = default(KeySegment);
+        for (uint m = bits & AllBones; m != 0; m &= m - 1)
         {
-            if ((bits & (1u << b)) == 0)
-                continue;
-            if (clip.TrySampleRotationAtClipTime((HumanBone)b, clipTime, out into[b]))
+            int b = BitOperations.TrailingZeroCount(m);
+            if (clip.TrySampleRotationAtClipTime((HumanBone)b, clipTime, ref segment, out into[b]))
                 sampled |= 1u << b;
             else
                 into[b] = rest?[b] ?? Quaternion.Identity;
         }
-        float h = (bits & 1u) != 0 ? clip.SampleHipsHeightAtClipTime(clipTime) : 1f;
+        float h = (bits & 1u) != 0 ? clip.SampleHipsHeightAtClipTime(clipTime, ref segment) : 1f;
         if ((bits & 1u) != 0)
             hips = h;
         if (slot >= 0)

@@ -8,9 +8,10 @@ internal sealed class RotationTrack
     private readonly float[] times;
     private readonly Quaternion[] values;
 
-    public RotationTrack(ReadOnlySpan<float> times, ReadOnlySpan<Quaternion> values)
+    /// <param name="times">Checked key times (<see cref="KeyTimes.Check"/>), possibly shared with the clip's other tracks.</param>
+    public RotationTrack(float[] times, ReadOnlySpan<Quaternion> values)
     {
-        this.times = KeyTimes.Check(times, values.Length);
+        this.times = times;
         this.values = new Quaternion[values.Length];
         for (int i = 0; i < values.Length; i++)
         {
@@ -24,7 +25,16 @@ internal sealed class RotationTrack
 
     public Quaternion Sample(float time)
     {
-        int i = KeyTimes.Segment(times, time, out float t);
+        var segment = default(KeySegment);
+        return Sample(time, ref segment);
+    }
+
+    /// <summary>Samples at <paramref name="time"/>, reusing <paramref name="segment"/> when it was found for these very key times at this time.</summary>
+    public Quaternion Sample(float time, ref KeySegment segment)
+    {
+        segment.Find(times, time);
+        int i = segment.Index;
+        float t = segment.T;
         return t <= 0f ? values[i] : Rotation.LerpUnclamped(values[i], values[i + 1], t);
     }
 }
@@ -35,16 +45,45 @@ internal sealed class FloatTrack
     private readonly float[] times;
     private readonly float[] values;
 
-    public FloatTrack(ReadOnlySpan<float> times, ReadOnlySpan<float> values)
+    /// <param name="times">Checked key times (<see cref="KeyTimes.Check"/>), possibly shared with the clip's other tracks.</param>
+    public FloatTrack(float[] times, ReadOnlySpan<float> values)
     {
-        this.times = KeyTimes.Check(times, values.Length);
+        this.times = times;
         this.values = values.ToArray();
     }
 
     public float Sample(float time)
     {
-        int i = KeyTimes.Segment(times, time, out float t);
+        var segment = default(KeySegment);
+        return Sample(time, ref segment);
+    }
+
+    public float Sample(float time, ref KeySegment segment)
+    {
+        segment.Find(times, time);
+        int i = segment.Index;
+        float t = segment.T;
         return t <= 0f ? values[i] : values[i] + (values[i + 1] - values[i]) * t;
+    }
+}
+
+/// <summary>
+/// The segment of one set of key times at one time. A clip's tracks usually share their key
+/// times, so a pose looks the segment up once for all its bones instead of once per bone.
+/// </summary>
+internal struct KeySegment
+{
+    private float[]? times;
+    public int Index;
+    public float T;
+
+    /// <summary>Finds the segment unless it was found for these key times already (the caller keeps the time fixed).</summary>
+    public void Find(float[] keyTimes, float time)
+    {
+        if (ReferenceEquals(times, keyTimes))
+            return;
+        Index = KeyTimes.Segment(keyTimes, time, out T);
+        times = keyTimes;
     }
 }
 
