@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Holdout.Engine;
 
 public sealed partial class SceneObject
@@ -37,12 +40,31 @@ public sealed partial class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < components.Count; i++)
+        var list = CollectionsMarshal.AsSpan(components);
+        if (SealedType<T>.Is)
         {
-            if (components[i] is T t && !components[i].IsRemoved)
+            // Only an instance of T itself is a T: one type compare per component instead of a
+            // cast that walks every other component's base classes.
+            var type = typeof(T);
+            for (int i = 0; i < list.Length; i++)
+            {
+                var c = list[i];
+                if (c.GetType() == type && !c.IsRemoved)
+                    return Unsafe.As<T>(c);
+            }
+            return null;
+        }
+        for (int i = 0; i < list.Length; i++)
+        {
+            if (list[i] is T t && !list[i].IsRemoved)
                 return t;
         }
         return null;
+    }
+
+    private static class SealedType<T>
+    {
+        public static readonly bool Is = typeof(T).IsSealed;
     }
 
     public bool TryGetComponent<T>(out T component) where T : class
