@@ -9,6 +9,7 @@ public sealed class AnimationSystem : IFrameSystem
 {
     private readonly List<Animator> animators = new();
     private readonly ClipSampleCache samples = new();
+    private readonly PoseShareCache poses = new();
 
     public FramePoint Point => FramePoint.Animation;
 
@@ -25,11 +26,12 @@ public sealed class AnimationSystem : IFrameSystem
         float scaled = time.DeltaTime;
         float unscaled = time.UnscaledDeltaTime;
         samples.Clear();
+        poses.Clear();
         for (int i = 0; i < animators.Count; i++)
         {
             var a = animators[i];
             if (a.IsActiveAndEnabled)
-                a.Evaluate(a.UpdateMode == AnimatorUpdateMode.Unscaled ? unscaled : scaled, samples);
+                a.Evaluate(a.UpdateMode == AnimatorUpdateMode.Unscaled ? unscaled : scaled, samples, poses);
         }
     }
 

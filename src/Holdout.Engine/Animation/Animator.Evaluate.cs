@@ -16,14 +16,18 @@ public sealed partial class Animator
     /// blended pose to the skeleton. The animation system calls it once per frame with the scaled
     /// or unscaled frame time; 0 just writes the current pose.
     /// </summary>
-    public void Evaluate(float deltaSeconds) => Evaluate(deltaSeconds, null);
+    public void Evaluate(float deltaSeconds) => Evaluate(deltaSeconds, null, null);
 
     /// <summary>Clip samples shared by the characters of one animation pass, or null outside it.</summary>
     private ClipSampleCache? sampleCache;
 
-    internal void Evaluate(float deltaSeconds, ClipSampleCache? cache)
+    /// <summary>Whole poses shared by the characters of one animation pass, or null outside it.</summary>
+    private PoseShareCache? poseCache;
+
+    internal void Evaluate(float deltaSeconds, ClipSampleCache? cache, PoseShareCache? poses)
     {
         sampleCache = cache;
+        poseCache = poses;
         try
         {
             EvaluatePose(deltaSeconds);
@@ -31,6 +35,7 @@ public sealed partial class Animator
         finally
         {
             sampleCache = null;
+            poseCache = null;
         }
     }
 
@@ -48,6 +53,13 @@ public sealed partial class Animator
         if (!sk.HasRestPose)
             sk.CaptureRestPose();
         var rest = sk.RestRotations;
+        var shared = poseCache;
+        int slot = -1;
+        if (shared != null && shared.TryFind(controller!, boundVersion, layers, rest, pose, out slot, out float sharedHips))
+        {
+            Write(sk, sharedHips);
+            return;
+        }
         Array.Copy(rest, pose, pose.Length);
         float hips = 1f;
         SampleLayer(0, pose, rest, ref hips);
@@ -68,6 +80,8 @@ public sealed partial class Animator
             if ((bits & 1u) != 0)
                 hips += (layerHips - hips) * w;
         }
+        if (slot >= 0)
+            shared!.Store(slot, controller!, boundVersion, layers.Length, rest, pose, hips);
         Write(sk, hips);
     }
 

@@ -32,4 +32,71 @@ public class AnimatorCrowdTests
         Assert.Equal(a.GetBone(HumanBone.Hips)!.LocalPosition, b.GetBone(HumanBone.Hips)!.LocalPosition);
         Assert.True(a.GetBone(HumanBone.Hips)!.LocalPosition.Y < HipsHeight * 0.95f);
     }
+
+    // Ways two figures of one crowd can differ, as steps taken before each frame; each figure
+    // must show exactly the pose it shows alone.
+    private static readonly Action<Animator, int>[] Variations =
+    [
+        (_, _) => { },
+        (a, _) => a.SetLayerWeight(1, 0.5f),
+        (a, _) => a.SetLayerWeight(1, 0.5000001f),
+        (a, _) => a.SetLayerWeight(1, 1e-45f),
+        (a, f) => { if (f == 0) { a.Play("Bow"); a.CrossFadeInFixedTime("Idle", 0.5f); } },
+        (a, f) => { if (f == 0) { a.Play("Bow"); a.CrossFadeInFixedTime("Idle", 0.3f); } },
+        (a, f) => { if (f == 0) { a.Play("Bow"); a.CrossFadeInFixedTime("Aim", 0.3f); } },
+        (a, f) => { if (f == 0) a.Play("Dead", 0, 0.25f); },
+        (a, f) => { if (f == 0) a.Play("Dead", 0, 0.5f); },
+        (a, f) => { if (f == 0) { a.SetLayerWeight(2, 0.7f); a.Play("Aim", 2); } },
+        (a, f) => { if (f == 0) { a.SetLayerWeight(2, 0f); a.Play("Aim", 2); } },
+        // Fades into a state standing still at speed 0: only how far the fade is differs.
+        (a, f) => { if (f == 0) Creep(a); },
+        (a, f) => { a.SetLayerWeight(1, 1f); a.SetFloat("Speed_Fr", 0f); if (f == 4) a.CrossFadeInFixedTime("Creep", 0.5f, 1); },
+    ];
+
+    private static void Creep(Animator a)
+    {
+        a.SetLayerWeight(1, 1f);
+        a.SetFloat("Speed_Fr", 0f);
+        a.CrossFadeInFixedTime("Creep", 0.5f, 1);
+    }
+
+    private static AnimatedFixture WithCreep(AnimatedFixture f)
+    {
+        f.Controller.Layers[1].AddState("Creep", Hold("Creep", 1f, true, HumanBone.LeftUpperLeg, Rotation.Euler(-30, 0, 0)))
+            .SpeedParameter = "Speed_Fr";
+        return f;
+    }
+
+    [Fact]
+    public void FiguresPlayingAlikeOrNotShowTheSamePoseAsEachAlone()
+    {
+        var crowd = WithCreep(new AnimatedFixture(asTemplate: true));
+        var together = new Animator[Variations.Length * 2];
+        for (int i = 0; i < together.Length; i++)
+            together[i] = crowd.Runtime.Instantiate(crowd.Root).GetComponent<Animator>()!;
+        var alone = new AnimatedFixture[Variations.Length];
+        for (int v = 0; v < alone.Length; v++)
+            alone[v] = WithCreep(new AnimatedFixture());
+
+        for (int frame = 0; frame < 12; frame++)
+        {
+            for (int i = 0; i < together.Length; i++)
+                Variations[i % Variations.Length](together[i], frame);
+            for (int v = 0; v < alone.Length; v++)
+                Variations[v](alone[v].Animator, frame);
+            crowd.Frames(1);
+            foreach (var f in alone)
+                f.Frames(1);
+            for (int i = 0; i < together.Length; i++)
+            {
+                var own = alone[i % Variations.Length].Skeleton;
+                var shown = together[i].Skeleton!;
+                foreach (var bone in new[] { HumanBone.Hips, HumanBone.Spine, HumanBone.Head, HumanBone.LeftUpperLeg, HumanBone.RightUpperArm })
+                {
+                    Assert.Equal(own.GetBone(bone)!.LocalRotation, shown.GetBone(bone)!.LocalRotation);
+                    Assert.Equal(own.GetBone(bone)!.LocalPosition, shown.GetBone(bone)!.LocalPosition);
+                }
+            }
+        }
+    }
 }
