@@ -38,6 +38,7 @@ public class AnimatorCrowdTests
     private static readonly Action<Animator, int>[] Variations =
     [
         (_, _) => { },
+        (a, f) => { if (f == 0) a.Play("Bow"); },
         (a, _) => a.SetLayerWeight(1, 0.5f),
         (a, _) => a.SetLayerWeight(1, 0.5000001f),
         (a, _) => a.SetLayerWeight(1, 1e-45f),
