@@ -120,16 +120,20 @@ public sealed partial class Node
     public void Translate(Vector3 delta, bool inWorldSpace = false) =>
         Position += inWorldSpace ? delta : TransformDirection(delta);
 
-    // A node dirty in both caches has every descendant dirty in both, so the walk stops there.
+    // A node dirty in both caches has every descendant dirty in both, so the walk stops there; and
+    // a node whose children are all still dirty in both since it last marked them skips them.
     private void MarkDirty()
     {
         if (worldDirty && rotationDirty)
             return;
         worldDirty = true;
         rotationDirty = true;
+        if (childrenDirty)
+            return;
         var list = CollectionsMarshal.AsSpan(children);
         for (int i = 0; i < list.Length; i++)
             list[i].MarkDirty();
+        childrenDirty = true;
     }
 
     private void UpdateWorld()
@@ -139,7 +143,15 @@ public sealed partial class Node
         var local = Matrix4x4.CreateScale(localScale)
                     * Matrix4x4.CreateFromQuaternion(localRotation)
                     * Matrix4x4.CreateTranslation(localPosition);
-        localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
+        if (Parent == null)
+        {
+            localToWorld = local;
+        }
+        else
+        {
+            localToWorld = local * Parent.LocalToWorld;
+            Parent.childrenDirty = false;
+        }
         worldDirty = false;
     }
 
@@ -147,7 +159,15 @@ public sealed partial class Node
     {
         if (!rotationDirty)
             return;
-        worldRotation = Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        if (Parent == null)
+        {
+            worldRotation = localRotation;
+        }
+        else
+        {
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            Parent.childrenDirty = false;
+        }
         rotationDirty = false;
     }
 }

@@ -20,6 +20,10 @@ public sealed partial class Node
     // a bone chain far more often than anything needs the chain's matrices.
     private bool worldDirty = true;
     private bool rotationDirty = true;
+
+    // True while every child is dirty in both caches (set when this node marks them, cleared when
+    // a child works out either cache): marking this node dirty then need not visit them.
+    private bool childrenDirty = true;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
 

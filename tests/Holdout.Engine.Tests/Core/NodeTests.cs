@@ -123,45 +123,48 @@ public class NodeTests
     }
 
     [Fact]
-    public void CachedWorldValuesMatchAFreshChainAfterMixedReadsAndMoves()
+    public void CachedWorldValuesMatchAFreshCopyAfterMixedReadsMovesAndReparenting()
     {
-        // Rotations and matrices are cached apart; reading one must never leave the other stale.
-        // After every step each node's world values equal those of a fresh copy of the chain read once.
+        // Rotations and matrices are cached apart, and a node skips children it knows are dirty;
+        // reading one cache must never leave the other stale, nor a moved child unmarked. After
+        // every step each node's world values equal those of a fresh copy of the tree read once.
         var scene = new TestScene();
-        var nodes = new Node[5];
-        for (int i = 0; i < nodes.Length; i++)
+        var nodes = new Node[6];
+        for (int i = 0; i < 5; i++)
             nodes[i] = scene.Create("n" + i, i == 0 ? null : nodes[i - 1]).Node;
-        var side = scene.Create("side", nodes[1]).Node;
+        nodes[5] = scene.Create("side", nodes[1]).Node;
         var random = new Random(3);
         float R(float range) => (random.NextSingle() * 2f - 1f) * range;
 
-        for (int step = 0; step < 400; step++)
+        for (int step = 0; step < 600; step++)
         {
-            var n = random.Next(3) == 0 ? side : nodes[random.Next(nodes.Length)];
-            switch (random.Next(6))
+            var n = nodes[random.Next(nodes.Length)];
+            switch (random.Next(7))
             {
                 case 0: n.LocalPosition = new Vector3(R(2), R(2), R(2)); break;
                 case 1: n.LocalRotation = Rotation.Euler(R(180), R(180), R(180)); break;
                 case 2: n.LocalScale = new Vector3(1 + R(0.5f), 1 + R(0.5f), 1 + R(0.5f)); break;
                 case 3: _ = n.Rotation; break;
                 case 4: _ = n.Position; break;
+                case 5:
+                    // The side node has no children, so any other node (or none) can take it.
+                    int to = random.Next(nodes.Length);
+                    nodes[5].SetParent(to == 5 ? null : nodes[to], keepWorldPose: random.Next(2) == 0);
+                    break;
                 default: n.Rotation = Rotation.Euler(R(90), R(180), 0); break;
             }
 
+            // Check only rotations, only matrices, or both in either order, as game code reads them.
             var fresh = FreshCopy(scene, nodes);
+            int kind = random.Next(4);
             for (int i = 0; i < nodes.Length; i++)
             {
-                // Read in a random kind and order, as game code would.
-                if (random.Next(2) == 0)
-                {
+                if (kind != 1)
                     SameRotation(fresh[i].Rotation, nodes[i].Rotation);
+                if (kind != 0)
                     SameMatrix(fresh[i].LocalToWorld, nodes[i].LocalToWorld);
-                }
-                else
-                {
-                    SameMatrix(fresh[i].LocalToWorld, nodes[i].LocalToWorld);
+                if (kind == 3)
                     SameRotation(fresh[i].Rotation, nodes[i].Rotation);
-                }
             }
         }
     }
@@ -178,14 +181,19 @@ public class NodeTests
         }
     }
 
-    private static Node[] FreshCopy(TestScene scene, Node[] chain)
+    private static Node[] FreshCopy(TestScene scene, Node[] tree)
     {
-        var copy = new Node[chain.Length];
-        for (int i = 0; i < chain.Length; i++)
+        // Parents come before their children in the list, except the side node, which has none.
+        var copy = new Node[tree.Length];
+        for (int i = 0; i < tree.Length; i++)
         {
-            copy[i] = scene.Create("copy" + i, i == 0 ? null : copy[i - 1]).Node;
-            copy[i].LocalScale = chain[i].LocalScale;
-            copy[i].SetLocalPositionAndRotation(chain[i].LocalPosition, chain[i].LocalRotation);
+            var parent = tree[i].Parent;
+            int p = parent == null ? -1 : Array.IndexOf(tree, parent);
+            copy[i] = scene.Create("copy" + i).Node;
+            copy[i].LocalScale = tree[i].LocalScale;
+            copy[i].SetLocalPositionAndRotation(tree[i].LocalPosition, tree[i].LocalRotation);
+            if (p >= 0)
+                copy[i].SetParent(copy[p] ?? throw new InvalidOperationException("parent after child"), keepWorldPose: false);
         }
         return copy;
     }
