@@ -121,7 +121,8 @@ public sealed partial class Node
         Position += inWorldSpace ? delta : TransformDirection(delta);
 
     // A node dirty in both caches has every descendant dirty in both, so the walk stops there; and
-    // a node whose children are all still dirty in both since it last marked them skips them.
+    // a node knows whether its children are all still dirty since it last marked them, or all but
+    // one (a bone chain read from the root cleans one child of each link), and visits only those.
     private void MarkDirty()
     {
         if (worldDirty && rotationDirty)
@@ -130,10 +131,32 @@ public sealed partial class Node
         rotationDirty = true;
         if (childrenDirty)
             return;
-        var list = CollectionsMarshal.AsSpan(children);
-        for (int i = 0; i < list.Length; i++)
-            list[i].MarkDirty();
+        if (soleCleanChild != null)
+        {
+            soleCleanChild.MarkDirty();
+        }
+        else
+        {
+            var list = CollectionsMarshal.AsSpan(children);
+            for (int i = 0; i < list.Length; i++)
+                list[i].MarkDirty();
+        }
         childrenDirty = true;
+        soleCleanChild = null;
+    }
+
+    /// <summary>Called as a child works out either cache: it may no longer be dirty in both.</summary>
+    private void NoteCleanChild(Node child)
+    {
+        if (childrenDirty)
+        {
+            childrenDirty = false;
+            soleCleanChild = child;
+        }
+        else if (soleCleanChild != child)
+        {
+            soleCleanChild = null;
+        }
     }
 
     private void UpdateWorld()
@@ -150,7 +173,7 @@ public sealed partial class Node
         else
         {
             localToWorld = local * Parent.LocalToWorld;
-            Parent.childrenDirty = false;
+            Parent.NoteCleanChild(this);
         }
         worldDirty = false;
     }
@@ -166,7 +189,7 @@ public sealed partial class Node
         else
         {
             worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
-            Parent.childrenDirty = false;
+            Parent.NoteCleanChild(this);
         }
         rotationDirty = false;
     }

@@ -22,8 +22,10 @@ public sealed partial class Node
     private bool rotationDirty = true;
 
     // True while every child is dirty in both caches (set when this node marks them, cleared when
-    // a child works out either cache): marking this node dirty then need not visit them.
+    // a child works out either cache): marking this node dirty then need not visit them. When
+    // false, soleCleanChild (if set) is the only child that may have been cleaned since.
     private bool childrenDirty = true;
+    private Node? soleCleanChild;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
 
