@@ -63,7 +63,7 @@ public sealed partial class Animator
         Array.Copy(rest, pose, pose.Length);
         float hips = 1f;
         SampleLayer(0, pose, rest, ref hips);
-        var defs = controller!.Layers;
+        var defs = controller!.LayerList;
         for (int l = 1; l < layers.Length; l++)
         {
             float w = layers[l].Weight;
@@ -118,7 +118,7 @@ public sealed partial class Animator
             int next = p.NextOnEnd[p.Current];
             if (next >= 0)
             {
-                var state = controller!.Layers[layer].States[p.Current];
+                var state = controller!.LayerList[layer].StateList[p.Current];
                 if (!state.Clip.IsLooping && p.CurrentTime >= state.Clip.Length - FadeEpsilon)
                     StartFade(layer, next, state.NextStateFade);
             }
@@ -130,7 +130,7 @@ public sealed partial class Animator
         if (state < 0)
             return 0f;
         var p = layers[layer];
-        float s = controller!.Layers[layer].States[state].Speed;
+        float s = controller!.LayerList[layer].StateList[state].Speed;
         int param = p.SpeedParameter[state];
         return param >= 0 ? s * parameters[param] : s;
     }
@@ -146,7 +146,7 @@ public sealed partial class Animator
     private void PlayNow(int layer, int state, float normalizedTime)
     {
         var p = layers[layer];
-        float length = controller!.Layers[layer].States[state].Clip.Length;
+        float length = controller!.LayerList[layer].StateList[state].Clip.Length;
         p.Current = state;
         p.CurrentTime = normalizedTime * length;
         p.Next = -1;
@@ -156,7 +156,7 @@ public sealed partial class Animator
     private void StartFade(int layer, int state, float seconds)
     {
         var p = layers[layer];
-        bool restarts = controller!.Layers[layer].States[state].Restarts;
+        bool restarts = controller!.LayerList[layer].StateList[state].Restarts;
         if (p.Next >= 0)
         {
             if (p.Next == state && !restarts)
@@ -193,7 +193,7 @@ public sealed partial class Animator
     private void SampleLayer(int layer, Quaternion[] into, Quaternion[]? rest, ref float hips)
     {
         var p = layers[layer];
-        uint bits = controller!.Layers[layer].Mask.Bits;
+        uint bits = controller!.LayerList[layer].Mask.Bits;
         if (p.Next < 0)
         {
             SampleState(layer, p.Current, p.CurrentTime, bits, into, rest, ref hips);
@@ -228,7 +228,7 @@ public sealed partial class Animator
     private void SampleState(int layer, int state, float time, uint bits, Quaternion[] into, Quaternion[]? rest,
         ref float hips)
     {
-        var clip = state >= 0 ? controller!.Layers[layer].States[state].Clip : null;
+        var clip = state >= 0 ? controller!.LayerList[layer].StateList[state].Clip : null;
         if (clip == null)
         {
             for (int b = 0; b < HumanBones.Count; b++)

@@ -17,6 +17,9 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorLayer> Layers => layers;
 
+    /// <summary>The layers as a list, for the per-frame evaluation (no interface call per lookup).</summary>
+    internal List<AnimatorLayer> LayerList => layers;
+
     public IReadOnlyList<string> ParameterNames => parameterNames;
 
     /// <summary>Bumped by every change that animators cache, so they pick the change up.</summary>

@@ -56,6 +56,9 @@ public sealed class AnimatorLayer
 
     public IReadOnlyList<AnimatorState> States => states;
 
+    /// <summary>The states as a list, for the per-frame evaluation (no interface call per lookup).</summary>
+    internal List<AnimatorState> StateList => states;
+
     /// <summary>The state an animator starts in: the first one added unless set.</summary>
     public AnimatorState? DefaultState
     {
