@@ -57,7 +57,7 @@ public sealed partial class Animator
         int slot = -1;
         if (shared != null && shared.TryFind(controller!, boundVersion, layers, rest, pose, out slot, out float sharedHips))
         {
-            Write(sk, sharedHips);
+            Write(sk, sharedHips, shared.Normalized(slot));
             return;
         }
         Array.Copy(rest, pose, pose.Length);
@@ -81,18 +81,29 @@ public sealed partial class Animator
                 hips += (layerHips - hips) * w;
         }
         if (slot >= 0)
+        {
             shared!.Store(slot, controller!, boundVersion, layers.Length, rest, pose, hips);
-        Write(sk, hips);
+            Write(sk, hips, shared.Normalized(slot));
+        }
+        else
+        {
+            Write(sk, hips, default);
+        }
     }
 
-    private void Write(Skeleton sk, float hips)
+    /// <summary>Sets every bone's local rotation; <paramref name="normalized"/>, when given, is the pose already normalised.</summary>
+    private void Write(Skeleton sk, float hips, ReadOnlySpan<Quaternion> normalized)
     {
         var bones = sk.BoneArray;
         for (int b = 0; b < bones.Length; b++)
         {
             var node = bones[b];
-            if (node != null)
+            if (node == null)
+                continue;
+            if (normalized.IsEmpty)
                 node.LocalRotation = pose[b];
+            else
+                node.SetNormalizedLocalRotation(normalized[b]);
         }
         var hipsNode = bones[(int)HumanBone.Hips];
         if (hipsNode != null)

@@ -23,6 +23,7 @@ internal sealed class PoseShareCache
     private readonly int[] keys = new int[Slots * MaxLayers * PerLayer];
     private readonly Quaternion[] rests = new Quaternion[Slots * Bones];
     private readonly Quaternion[] poses = new Quaternion[Slots * Bones];
+    private readonly Quaternion[] normalized = new Quaternion[Slots * Bones];
     private readonly float[] hips = new float[Slots];
     private readonly int[] key = new int[MaxLayers * PerLayer];
 
@@ -79,10 +80,15 @@ internal sealed class PoseShareCache
         return true;
     }
 
+    /// <summary>The slot's pose as the bones store it: each rotation normalised, as setting a local rotation does.</summary>
+    public ReadOnlySpan<Quaternion> Normalized(int slot) => normalized.AsSpan(slot * Bones, Bones);
+
     /// <summary>Keeps the pose just blended for the key the last <see cref="TryFind"/> was given.</summary>
     public void Store(int slot, AnimatorController controller, int version, int layerCount, Quaternion[] rest,
         Quaternion[] pose, float hipsHeight)
     {
+        for (int b = 0; b < Bones; b++)
+            normalized[slot * Bones + b] = Quaternion.Normalize(pose[b]);
         controllers[slot] = controller;
         versions[slot] = version;
         layerCounts[slot] = layerCount;

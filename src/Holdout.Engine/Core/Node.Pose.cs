@@ -17,6 +17,16 @@ public sealed partial class Node
         set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
+    /// <summary>
+    /// Sets the local rotation to a value that is already what <see cref="LocalRotation"/> would
+    /// store (a normalised rotation worked out once for many nodes, as shared animation poses are).
+    /// </summary>
+    internal void SetNormalizedLocalRotation(Quaternion normalized)
+    {
+        localRotation = normalized;
+        MarkDirty();
+    }
+
     public Vector3 LocalScale
     {
         get => localScale;

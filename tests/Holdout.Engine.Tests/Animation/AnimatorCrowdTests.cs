@@ -75,9 +75,13 @@ public class AnimatorCrowdTests
         var together = new Animator[Variations.Length * 2];
         for (int i = 0; i < together.Length; i++)
             together[i] = crowd.Runtime.Instantiate(crowd.Root).GetComponent<Animator>()!;
+        // Each figure alone is evaluated by hand, outside any animation pass, so it shares nothing.
         var alone = new AnimatedFixture[Variations.Length];
         for (int v = 0; v < alone.Length; v++)
+        {
             alone[v] = WithCreep(new AnimatedFixture());
+            alone[v].Animator.Enabled = false;
+        }
 
         for (int frame = 0; frame < 12; frame++)
         {
@@ -87,7 +91,7 @@ public class AnimatorCrowdTests
                 Variations[v](alone[v].Animator, frame);
             crowd.Frames(1);
             foreach (var f in alone)
-                f.Frames(1);
+                f.Animator.Evaluate(crowd.Runtime.Time.DeltaTime);
             for (int i = 0; i < together.Length; i++)
             {
                 var own = alone[i % Variations.Length].Skeleton;
