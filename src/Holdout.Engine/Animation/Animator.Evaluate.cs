@@ -55,7 +55,7 @@ public sealed partial class Animator
         var rest = sk.RestRotations;
         var shared = poseCache;
         int slot = -1;
-        if (shared != null && shared.TryFind(controller!, boundVersion, layers, rest, pose, out slot, out float sharedHips))
+        if (shared != null && shared.TryFind(controller!, boundVersion, layers, sk.RestStamp, pose, out slot, out float sharedHips))
         {
             Write(sk, sharedHips, shared.Normalized(slot));
             return;
@@ -82,7 +82,7 @@ public sealed partial class Animator
         }
         if (slot >= 0)
         {
-            shared!.Store(slot, controller!, boundVersion, layers.Length, rest, pose, hips);
+            shared!.Store(slot, controller!, boundVersion, layers.Length, sk.RestStamp!, pose, hips);
             Write(sk, hips, shared.Normalized(slot));
         }
         else

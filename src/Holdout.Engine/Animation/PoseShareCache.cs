@@ -4,10 +4,10 @@ using System.Runtime.CompilerServices;
 namespace Holdout.Engine.Animation;
 
 /// <summary>
-/// Whole poses of one animation pass. Characters that share a controller and a rest pose and whose
-/// layers play the same states at the same times with the same weights and fades (a crowd cloned
-/// together, walking in step) blend to the very same pose, so the first one's pose serves the rest
-/// and their layers are not sampled again. Keyed by everything the blend reads; cleared every pass.
+/// Whole poses of one animation pass. Characters that share a controller and a rest pose (the same
+/// capture, see <see cref="Skeleton.RestStamp"/>) and whose layers play the same states at the same
+/// times with the same weights and fades (a crowd cloned together, walking in step) blend to the
+/// very same pose, so the first one's pose serves the rest and their layers are not sampled again. Keyed by everything the blend reads; cleared every pass.
 /// A layer fading from a frozen pose is not shared.
 /// </summary>
 internal sealed class PoseShareCache
@@ -21,7 +21,7 @@ internal sealed class PoseShareCache
     private readonly int[] versions = new int[Slots];
     private readonly int[] layerCounts = new int[Slots];
     private readonly int[] keys = new int[Slots * MaxLayers * PerLayer];
-    private readonly Quaternion[] rests = new Quaternion[Slots * Bones];
+    private readonly RestPoseStamp?[] rests = new RestPoseStamp?[Slots];
     private readonly Quaternion[] poses = new Quaternion[Slots * Bones];
     private readonly Quaternion[] normalized = new Quaternion[Slots * Bones];
     private readonly float[] hips = new float[Slots];
@@ -33,13 +33,13 @@ internal sealed class PoseShareCache
     /// True with the pose and hips height when another character of this pass blended the same
     /// layers; otherwise false with the slot to store the pose in (-1 when it cannot be shared).
     /// </summary>
-    public bool TryFind(AnimatorController controller, int version, LayerPlayback[] layers, Quaternion[] rest,
+    public bool TryFind(AnimatorController controller, int version, LayerPlayback[] layers, RestPoseStamp? rest,
         Quaternion[] pose, out int slot, out float hipsHeight)
     {
         hipsHeight = 1f;
         slot = -1;
         int count = layers.Length;
-        if (count > MaxLayers)
+        if (count > MaxLayers || rest == null)
             return false;
         uint hash = (uint)RuntimeHelpers.GetHashCode(controller) * 2654435761u ^ (uint)version ^ (uint)count * 97u;
         for (int l = 0; l < count; l++)
@@ -72,8 +72,8 @@ internal sealed class PoseShareCache
 
         int length = count * PerLayer;
         if (!ReferenceEquals(controllers[slot], controller) || versions[slot] != version || layerCounts[slot] != count ||
-            !keys.AsSpan(slot * MaxLayers * PerLayer, length).SequenceEqual(key.AsSpan(0, length)) ||
-            !rests.AsSpan(slot * Bones, Bones).SequenceEqual(rest.AsSpan(0, Bones)))
+            !ReferenceEquals(rests[slot], rest) ||
+            !keys.AsSpan(slot * MaxLayers * PerLayer, length).SequenceEqual(key.AsSpan(0, length)))
             return false;
         poses.AsSpan(slot * Bones, Bones).CopyTo(pose);
         hipsHeight = hips[slot];
@@ -84,7 +84,7 @@ internal sealed class PoseShareCache
     public ReadOnlySpan<Quaternion> Normalized(int slot) => normalized.AsSpan(slot * Bones, Bones);
 
     /// <summary>Keeps the pose just blended for the key the last <see cref="TryFind"/> was given.</summary>
-    public void Store(int slot, AnimatorController controller, int version, int layerCount, Quaternion[] rest,
+    public void Store(int slot, AnimatorController controller, int version, int layerCount, RestPoseStamp rest,
         Quaternion[] pose, float hipsHeight)
     {
         for (int b = 0; b < Bones; b++)
@@ -93,7 +93,7 @@ internal sealed class PoseShareCache
         versions[slot] = version;
         layerCounts[slot] = layerCount;
         key.AsSpan(0, layerCount * PerLayer).CopyTo(keys.AsSpan(slot * MaxLayers * PerLayer));
-        rest.AsSpan(0, Bones).CopyTo(rests.AsSpan(slot * Bones, Bones));
+        rests[slot] = rest;
         pose.AsSpan(0, Bones).CopyTo(poses.AsSpan(slot * Bones, Bones));
         hips[slot] = hipsHeight;
     }

@@ -13,6 +13,10 @@ public sealed class Skeleton : Component
     [EditorField] private Quaternion[] restRotations = new Quaternion[HumanBones.Count];
     [EditorField] private Vector3[] restPositions = new Vector3[HumanBones.Count];
     [EditorField] private bool hasRestPose;
+
+    // Made anew by every capture of the rest pose and shared by clones (which copy the pose with
+    // it): two skeletons with the same stamp have the same rest pose.
+    [EditorField] private RestPoseStamp? restStamp;
     [EditorField] private Node? root;
 
     /// <summary>The node the bones hang under (the armature); the skeleton's own node when unset.</summary>
@@ -62,6 +66,7 @@ public sealed class Skeleton : Component
             restPositions[i] = b?.LocalPosition ?? Vector3.Zero;
         }
         hasRestPose = true;
+        restStamp = new RestPoseStamp();
     }
 
     /// <summary>Puts every mapped bone back in its rest pose.</summary>
@@ -81,5 +86,11 @@ public sealed class Skeleton : Component
 
     internal Quaternion[] RestRotations => restRotations;
 
+    /// <summary>Equal (the same object) for skeletons whose rest poses are the same capture; null before any.</summary>
+    internal RestPoseStamp? RestStamp => restStamp;
+
     internal Vector3[] RestPositions => restPositions;
 }
+
+/// <summary>The identity of one capture of a rest pose.</summary>
+internal sealed class RestPoseStamp;
