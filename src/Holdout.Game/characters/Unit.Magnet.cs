@@ -29,7 +29,7 @@ public partial class Unit
 
     private void fn_Magnit_Sweep()
     {
-        var world = PhysicsWorld.Of(Runtime);
+        var world = _physics ??= PhysicsWorld.Of(Runtime);
         int n = world.OverlapSphere(Node.Position, _magnit_radius, _col_S);
         if (n < _n_col_S)
             Array.Clear(_col_S, n, _n_col_S - n);
