@@ -19,6 +19,9 @@ public partial class Ataka
     public const int RobberSight = 1 | RobberTargets;
 
     private Collider? _col_Trg;
+
+    /// <summary>The runtime's physics, looked up once: an armed weapon searches with it every frame.</summary>
+    private PhysicsWorld? _physics;
     private int _n_col;
     private string? _fire_state;
 
@@ -69,7 +72,7 @@ public partial class Ataka
         if (!police && unit._klan != 1)
             return -1;
 
-        var world = PhysicsWorld.Of(Runtime);
+        var world = _physics ??= PhysicsWorld.Of(Runtime);
         var at = unit.Node.Position;
         int n = world.OverlapSphere(at, _distance, _col_S, police ? PoliceTargets : RobberTargets);
         int chosen = -1;
