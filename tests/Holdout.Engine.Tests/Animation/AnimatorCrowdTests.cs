@@ -49,22 +49,28 @@ public class AnimatorCrowdTests
         (a, f) => { if (f == 0) a.Play("Dead", 0, 0.5f); },
         (a, f) => { if (f == 0) { a.SetLayerWeight(2, 0.7f); a.Play("Aim", 2); } },
         (a, f) => { if (f == 0) { a.SetLayerWeight(2, 0f); a.Play("Aim", 2); } },
-        // Fades into a state standing still at speed 0: only how far the fade is differs.
-        (a, f) => { if (f == 0) Creep(a); },
-        (a, f) => { a.SetLayerWeight(1, 1f); a.SetFloat("Speed_Fr", 0f); if (f == 4) a.CrossFadeInFixedTime("Creep", 0.5f, 1); },
+        // Fades from a stride standing still into a creep: at speed 0 only how far the fade is
+        // differs; at another speed only where the creep is.
+        (a, f) => { if (f == 0) Creep(a, 0f); },
+        (a, f) => { if (f == 0) Creep(a, 2f); },
+        (a, f) => { if (f == 0) Creep(a, 0f, fade: false); if (f == 4) a.CrossFadeInFixedTime("Creep", 0.5f, 1); },
     ];
 
-    private static void Creep(Animator a)
+    private static void Creep(Animator a, float speed, bool fade = true)
     {
         a.SetLayerWeight(1, 1f);
         a.SetFloat("Speed_Fr", 0f);
-        a.CrossFadeInFixedTime("Creep", 0.5f, 1);
+        a.SetFloat("Creep_Speed", speed);
+        if (fade)
+            a.CrossFadeInFixedTime("Creep", 0.5f, 1);
     }
 
     private static AnimatedFixture WithCreep(AnimatedFixture f)
     {
-        f.Controller.Layers[1].AddState("Creep", Hold("Creep", 1f, true, HumanBone.LeftUpperLeg, Rotation.Euler(-30, 0, 0)))
-            .SpeedParameter = "Speed_Fr";
+        f.Controller.AddParameter("Creep_Speed", 1f);
+        var creep = new AnimationClip("Creep", 1f, true)
+            .SetRotation(HumanBone.LeftUpperLeg, [0f, 1f], [Straight, Rotation.Euler(-60, 0, 0)]);
+        f.Controller.Layers[1].AddState("Creep", creep).SpeedParameter = "Creep_Speed";
         return f;
     }
 
