@@ -12,7 +12,7 @@ public sealed partial class SceneObject
     private int layer;
 
     // ActiveInHierarchy as last worked out, and the runtime's activity version it holds for.
-    private int activeVersion = -1;
+    private long activeVersion = -1;
     private bool activeCached;
 
     internal SceneObject(Runtime runtime, string name, Scene? scene)
@@ -90,7 +90,7 @@ public sealed partial class SceneObject
     {
         get
         {
-            int version = Runtime.ActivityVersion;
+            long version = Runtime.ActivityVersion;
             if (activeVersion == version)
                 return activeCached;
             activeCached = WorkOutActiveInHierarchy();
