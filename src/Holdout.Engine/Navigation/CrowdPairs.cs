@@ -5,13 +5,15 @@ namespace Holdout.Engine.Navigation;
 /// <summary>
 /// The pairs of agents close enough to touch while separation runs: for every agent (by its index in
 /// the crowd's list) the later agents within both radii, the given reach and a skin of slack, in
-/// ascending order. Listed once from where the agents stand; it holds every pair that can come within
-/// the reach as long as no agent moves more than half the skin from where it was listed
-/// (<see cref="Drifted"/>), after which the caller lists them again.
+/// ascending order. Listed from where the agents stand, it holds every pair that can come within the
+/// reach as long as no agent moves more than half the skin from where it was listed (<see cref="Drifted"/>)
+/// and the crowd stays the same (<see cref="StillHolds"/>); then the caller lists them again.
 /// </summary>
 internal sealed class CrowdPairs
 {
     private readonly CrowdGrid grid = new();
+    private NavAgent?[] members = new NavAgent?[16];
+    private int memberCount = -1;
     private Vector2[] anchors = new Vector2[16];
     private float[] radii = new float[16];
     private bool[] listed = new bool[16];
@@ -23,16 +25,40 @@ internal sealed class CrowdPairs
     private int[] candidates = new int[32];
     private float driftSquared;
 
+    /// <summary>
+    /// True when the pairs listed last still hold the agents as they now stand: the same agents in the
+    /// same order, each separating or not as it was, with the same radius, and none drifted. A crowd
+    /// that shuffles slowly keeps its list for several steps.
+    /// </summary>
+    public bool StillHolds(List<NavAgent> agents)
+    {
+        int n = agents.Count;
+        if (n != memberCount) return false;
+        for (int i = 0; i < n; i++)
+        {
+            var agent = agents[i];
+            if (!ReferenceEquals(agent, members[i])) return false;
+            bool moves = agent.Enabled && agent.IsOnMesh;
+            if (moves != listed[i]) return false;
+            if (moves && (agent.Radius != radii[i] || Drifted(i, agent.Ground))) return false;
+        }
+
+        return true;
+    }
+
     /// <summary>Lists the close pairs among the agents that separation moves (enabled and on the mesh).</summary>
     public void Build(List<NavAgent> agents, float reach, float skin)
     {
         int n = agents.Count;
         EnsureAgents(n);
+        if (memberCount > n) Array.Clear(members, n, memberCount - n);
+        memberCount = n;
         float largest = 0f;
         for (int i = 0; i < n; i++)
         {
             var agent = agents[i];
             bool moves = agent.Enabled && agent.IsOnMesh;
+            members[i] = agent;
             listed[i] = moves;
             anchors[i] = agent.Ground;
             radii[i] = agent.Radius;
@@ -104,6 +130,7 @@ internal sealed class CrowdPairs
     {
         if (anchors.Length >= n) return;
         int size = Math.Max(n, anchors.Length * 2);
+        Array.Resize(ref members, size);
         anchors = new Vector2[size];
         radii = new float[size];
         listed = new bool[size];

@@ -55,13 +55,14 @@ public sealed partial class NavCrowd
     }
 
     /// <summary>
-    /// Walks the close pairs listed once for the step instead of looking for neighbours agent by agent.
-    /// A push that carries either agent too far from where the pairs were listed lists them again from
-    /// where everyone then stands, and the walk goes on after the pair just visited.
+    /// Walks the listed close pairs instead of looking for neighbours agent by agent. The list is kept
+    /// from step to step while it still holds; a push that carries either agent too far from where the
+    /// pairs were listed lists them again from where everyone then stands, and the walk goes on after
+    /// the pair just visited.
     /// </summary>
     private void SeparateByPairs()
     {
-        pairs.Build(live, CrowdingMargin, PairSkin);
+        if (!pairs.StillHolds(live)) pairs.Build(live, CrowdingMargin, PairSkin);
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
             for (int i = 0; i < live.Count; i++)
