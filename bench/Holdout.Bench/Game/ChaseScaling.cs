@@ -19,7 +19,11 @@ public static class ChaseScaling
         bool libraryContacts = args.Contains("--library-contacts");
         // --solver S,R, --substeps N and --no-aux try the physics library's settings.
         var settings = PhysicsSettings.Take(ref args);
-        args = args.Where(a => a != "--armed" && a != "--police-ai" && a != "--library-contacts").ToArray();
+        // --settle N plays N frames before the measured ones (400 unless said): the physics library's
+        // pooled islands and contact sets grow to the crowd's largest before they stop allocating.
+        int settle = BenchArgs.PositiveInt(args, "--settle", 400);
+        args = args.Where((a, i) => a != "--armed" && a != "--police-ai" && a != "--library-contacts" &&
+            a != "--settle" && (i == 0 || args[i - 1] != "--settle")).ToArray();
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 400;
         // A second argument runs one count only (for a profiler); the first boot is a JIT warm-up.
         int[] counts = args.Length > 1 && int.TryParse(args[1], out int only) ? [only] : [10, 25, 50, 100, 200];
@@ -33,12 +37,13 @@ public static class ChaseScaling
                 level.UseLibraryContacts();
             settings.Apply(Holdout.Engine.Physics.PhysicsWorld.Of(level.Host.Runtime));
             level.AddOfficers(counts[k], armed: armed, driver: driver);
-            for (int i = 0; i < 400; i++)
+            for (int i = 0; i < settle; i++)
                 level.Frame();
             GC.Collect();
             var times = new double[frames];
             long before = GC.GetAllocatedBytesForCurrentThread();
             int gcs = GC.CollectionCount(0);
+            int allocating = 0;
             for (int i = 0; i < frames; i++)
             {
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
@@ -46,6 +51,8 @@ public static class ChaseScaling
                 level.Frame();
                 times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
                 long a1 = GC.GetAllocatedBytesForCurrentThread() - a0;
+                if (a1 > 0)
+                    allocating++;
                 if (a1 > 0 && Environment.GetEnvironmentVariable("SHOW_ALLOC") == "1")
                     Console.WriteLine($"  frame {i} allocated {a1} B");
             }
@@ -53,7 +60,7 @@ public static class ChaseScaling
             Array.Sort(times);
             medians[k] = times[frames / 2];
             Console.WriteLine($"n={counts[k],3}  median {medians[k],8:F1} µs  p90 {times[frames * 9 / 10],8:F1} µs  " +
-                $"{(double)bytes / frames,7:F1} B/frame  gen0 GCs {GC.CollectionCount(0) - gcs}  hash {level.Hash():X8}");
+                $"{(double)bytes / frames,7:F1} B/frame ({allocating} frames allocated)  gen0 GCs {GC.CollectionCount(0) - gcs}  hash {level.Hash():X8}");
         }
         if (counts.Length < 3)
             return;

@@ -5,7 +5,7 @@ using Holdout.Game;
 namespace Holdout.Bench.Game;
 
 /// <summary>
-/// One headless frame of the busiest wave of level 5 (fourteen officers from three vehicles) in
+/// One headless frame of the busiest wave of level 5 (its last: ten officers from three vehicles) in
 /// full fight: all officers out and in position, shooting the robber, who shoots back, with
 /// projectiles in flight. The whole game loop, without drawing.
 /// </summary>
@@ -19,10 +19,12 @@ public class PoliceFightBenchmarks
     [GlobalSetup]
     public void Setup() => host = Busiest();
 
-    /// <summary>Level 5's last wave, run until all fourteen officers are out and fighting.</summary>
+    /// <summary>Level 5's last wave, run until all its officers are out and fighting.</summary>
     public static HeadlessHost Busiest()
     {
-        var host = FightSetup.Boot(wave: 4);
+        const int LastWave = 4;
+        var host = FightSetup.Boot(LastWave);
+        int expected = GAME._._wave_gen_S.Sum(g => g._wave_S.Count > LastWave ? g._wave_S[LastWave]._unit_S.Count : 0);
         GAME._._b_gta = true;
         // The vehicles arrive after 2 s and unload for about 1.5 s; every officer is made endless as it appears.
         for (int f = 0; f < 50 * 12; f++)
@@ -31,11 +33,11 @@ public class PoliceFightBenchmarks
             FightSetup.Harden();
         }
         int officers = FightSetup.Harden();
-        if (officers != 14)
-            throw new InvalidOperationException($"the busiest wave should have 14 officers out, not {officers}");
+        if (officers != expected)
+            throw new InvalidOperationException($"the busiest wave should have {expected} officers out, not {officers}");
         return host;
     }
 
-    [Benchmark(Description = "level 5, wave 5 (14 officers) in full fight")]
+    [Benchmark(Description = "level 5, wave 5 (10 officers) in full fight")]
     public void Frame() => host.RunFrame();
 }

@@ -22,6 +22,13 @@ internal sealed class Routine
     public bool IsRunning;
     public bool IsExecuting;
     public bool IsQueued;
+
+    /// <summary>Its owner's routines are being stopped together: finishing one must not resume this one.</summary>
+    public bool IsStopping;
+
+    /// <summary>The nested iterator this routine waits on (it ends with this routine), and that record's generation.</summary>
+    public Routine? Nested;
+    public int NestedGeneration;
     public WaitKind Kind;
     public long QueuedFrame;
     public double WakeTime;

@@ -45,6 +45,10 @@ public sealed class RoutineScheduler
         var list = owner.Routines;
         if (list == null)
             return;
+        // Marked first, so that a routine waiting on another of the same owner does not run a step
+        // when that one ends: all of them stop here.
+        for (int i = 0; i < list.Count; i++)
+            list[i].IsStopping = true;
         for (int i = list.Count - 1; i >= 0; i--)
         {
             if (i < list.Count)
@@ -162,7 +166,11 @@ public sealed class RoutineScheduler
                 var child = Rent(r.Owner!, nested);
                 var childHandle = child.Handle;
                 Advance(child);
-                return WaitOn(r, childHandle);
+                if (!WaitOn(r, childHandle))
+                    return false;
+                r.Nested = child;
+                r.NestedGeneration = childHandle.Generation;
+                return true;
             default:
                 throw new InvalidOperationException(
                     $"Routine on {r.Owner} yielded {yielded.GetType().Name}, which is not a wait. " +
@@ -193,6 +201,8 @@ public sealed class RoutineScheduler
         r.Iterator = iterator;
         r.Owner = owner;
         r.IsRunning = true;
+        r.IsStopping = false;
+        r.Nested = null;
         r.Kind = WaitKind.None;
         var list = owner.Routines ??= new List<Routine>();
         r.OwnerIndex = list.Count;
@@ -216,12 +226,22 @@ public sealed class RoutineScheduler
         list.RemoveAt(last);
         (r.Iterator as IDisposable)?.Dispose();
 
+        // A nested iterator is part of the routine that yielded it: it stops with it.
+        var nested = r.Nested;
+        r.Nested = null;
+        if (nested != null && nested.Generation == r.NestedGeneration)
+            Finish(nested);
+
         // Resume whoever waited, then recycle the record (unless a queue or its own step still holds it).
         for (int i = 0; i < r.Waiters.Count; i++)
         {
             var (w, gen) = r.Waiters[i];
-            if (w.Generation == gen && w.IsRunning && w.Kind == WaitKind.Routine)
+            if (w.Generation == gen && w.IsRunning && !w.IsStopping && w.Kind == WaitKind.Routine)
+            {
+                if (w.Nested == r)
+                    w.Nested = null;
                 Advance(w);
+            }
         }
         r.Waiters.Clear();
         Release(r);

@@ -51,6 +51,9 @@ public partial class Unit : GameBehaviour
 
     private int _n_col_Use;
 
+    /// <summary>Use zones on this object: only they read <see cref="_col_Use_L"/>.</summary>
+    private int _n_User;
+
     /// <summary>The runtime's physics, looked up once: every unit queries it every frame.</summary>
     private PhysicsWorld? _physics;
 
@@ -128,8 +131,14 @@ public partial class Unit : GameBehaviour
         StartRoutine(ie_Magnit());
     }
 
+    /// <summary>
+    /// Every frame the use capsule's colliders are stored for the use zones beside the unit. A
+    /// unit without any use zone (a plain officer) has nobody to read them, so it makes no query.
+    /// </summary>
     protected override void OnUpdate()
     {
+        if (_n_User == 0)
+            return;
         var world = _physics ??= PhysicsWorld.Of(Runtime);
         var p = Node.Position;
         int n = world.OverlapCapsule(p - Vector3.UnitY, p + Vector3.UnitY, 0.6f, _col_Use_L);
@@ -137,6 +146,11 @@ public partial class Unit : GameBehaviour
             Array.Clear(_col_Use_L, n, _n_col_Use - n);
         _n_col_Use = n;
     }
+
+    /// <summary>A use zone beside the unit was created: from its first frame on it reads the overlap list.</summary>
+    internal void fn_Use_Zone_Added() => _n_User++;
+
+    internal void fn_Use_Zone_Removed() => _n_User--;
 
     /// <summary>A unit without a weapon turns toward where it walks; an armed one is turned by its weapon.</summary>
     protected override void OnLateUpdate()

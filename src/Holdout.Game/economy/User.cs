@@ -25,7 +25,13 @@ public abstract class User : GameBehaviour
     /// <summary>The character this zone belongs to.</summary>
     public Unit fn_Unit() => _Unit;
 
-    protected override void OnCreate() => _Unit = GetComponent<Unit>()!;
+    protected override void OnCreate()
+    {
+        _Unit = GetComponent<Unit>()!;
+        _Unit?.fn_Use_Zone_Added();
+    }
+
+    protected override void OnDestroy() => _Unit?.fn_Use_Zone_Removed();
 
     /// <summary>The per-frame step: each variant scans for its target here; the base does nothing.</summary>
     protected override void OnUpdate()

@@ -120,6 +120,47 @@ public class RoutineTests
         Assert.Equal(new[] { "child:begin@0", "child:end@2", "parent:after-child@2", "child:begin@2", "child:end@5", "parent:after-handle@5" }, log);
     }
 
+    [Theory]
+    [InlineData("stop all")]
+    [InlineData("stop the parent")]
+    [InlineData("deactivate")]
+    public void StoppingAParentInsideItsNestedIteratorEndsBoth_WithoutAnotherStep(string how)
+    {
+        var t = new TestScene();
+        var h = t.Add<Host>("h");
+        var watcher = t.Add<Host>("watcher");
+        IEnumerator Child()
+        {
+            h.Note("child:begin");
+            yield return Wait.Seconds(0.5f);
+            h.Note("child:end");
+        }
+        IEnumerator Parent()
+        {
+            yield return Child();
+            h.Note("parent:after-child");
+        }
+        IEnumerator Watch(RoutineHandle parent)
+        {
+            yield return Wait.For(parent);
+            watcher.Note("watcher:parent-ended");
+        }
+        var parent = h.StartRoutine(Parent());
+        watcher.StartRoutine(Watch(parent));
+        t.Host.RunFrames(3);
+        switch (how)
+        {
+            case "stop all": h.StopAllRoutines(); break;
+            case "stop the parent": h.StopRoutine(parent); break;
+            default: h.Object.SetActive(false); break;
+        }
+        Assert.False(parent.IsRunning);
+        t.Host.RunFrames(60);
+        Assert.Equal(new[] { "child:begin@0" }, h.Log.Where(l => !l.StartsWith("late")));
+        // A routine of another component that waited on the stopped one goes on.
+        Assert.Contains(watcher.Log, l => l.StartsWith("watcher:parent-ended"));
+    }
+
     [Fact]
     public void StoppingDuringAWaitEndsIt_AndAStaleHandleCannotStopANewRun()
     {
