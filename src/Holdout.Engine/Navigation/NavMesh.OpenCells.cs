@@ -42,28 +42,8 @@ public sealed partial class NavMesh
         int x0 = Math.Min(xa, xb), x1 = Math.Max(xa, xb);
         int z0 = Math.Min(za, zb), z1 = Math.Max(za, zb);
         int width = x1 - x0 + 1, depth = z1 - z0 + 1;
-        if (width <= depth && width <= 64)
-        {
-            ulong mask = width == 64 ? ulong.MaxValue : (1UL << width) - 1;
-            for (int z = z0; z <= z1; z++)
-            {
-                if ((Bits.Row(z, x0) & mask) != mask) return false;
-            }
-
-            return true;
-        }
-
-        if (depth <= 64)
-        {
-            ulong mask = depth == 64 ? ulong.MaxValue : (1UL << depth) - 1;
-            for (int x = x0; x <= x1; x++)
-            {
-                if ((Bits.Column(x, z0) & mask) != mask) return false;
-            }
-
-            return true;
-        }
-
+        if (width <= depth && width <= 64) return Bits.RowsWalkable(z0, z1, x0, width);
+        if (depth <= 64) return Bits.ColumnsWalkable(x0, x1, z0, depth);
         return false;
     }
 }
