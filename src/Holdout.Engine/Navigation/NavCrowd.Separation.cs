@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Holdout.Engine.Navigation;
 
@@ -63,16 +64,18 @@ public sealed partial class NavCrowd
     private void SeparateByPairs()
     {
         if (!pairs.StillHolds(live)) pairs.Build(live, CrowdingMargin, PairSkin);
+        // Separation adds and removes no agent, so the list's items can be read straight.
+        var agents = CollectionsMarshal.AsSpan(live);
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
-            for (int i = 0; i < live.Count; i++)
+            for (int i = 0; i < agents.Length; i++)
             {
-                var a = live[i];
+                var a = agents[i];
                 int end = pairs.End(i);
                 for (int k = pairs.Start(i); k < end; k++)
                 {
                     int j = pairs.Partner(k);
-                    var b = live[j];
+                    var b = agents[j];
                     if (!SeparatePair(a, b, pass) || !(pairs.Drifted(i, a.Ground) || pairs.Drifted(j, b.Ground))) continue;
                     pairs.Build(live, CrowdingMargin, PairSkin);
                     k = pairs.StartAfter(i, j) - 1;
@@ -115,8 +118,9 @@ public sealed partial class NavCrowd
 
     private static void NoteCrowding(NavAgent a, NavAgent b)
     {
-        if (Blocks(b, a)) a.GoalCrowded = true;
-        if (Blocks(a, b)) b.GoalCrowded = true;
+        // Once crowded, an agent stays so for the step: no need to ask again.
+        if (!a.GoalCrowded && Blocks(b, a)) a.GoalCrowded = true;
+        if (!b.GoalCrowded && Blocks(a, b)) b.GoalCrowded = true;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Holdout.Engine.Navigation;
 
@@ -182,6 +183,7 @@ public sealed partial class NavMesh
 
     internal float HeightOf(int cell) => heights[cell];
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int CellIndex(float x, float z)
     {
         int cx = Math.Clamp((int)MathF.Floor((x - originX) * inverseCellSize), 0, Width - 1);
