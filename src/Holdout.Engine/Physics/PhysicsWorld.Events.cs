@@ -85,16 +85,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 if (body.MotionType == MotionType.Static && otherBody.MotionType == MotionType.Static)
                     continue;
-                // A room's volume holds a character standing in it whole, and a character's capsule is
-                // clearly in or out of most volumes: only the rest need the iterative test.
-                if (RoundShapeTest.BoxInsideBox(shape, body, otherShape.WorldBoundingBox) ||
-                    RoundVersusBox(shape, body, otherShape, otherBody) switch
-                    {
-                        RoundBoxTest.Verdict.Hit => true,
-                        RoundBoxTest.Verdict.Miss => false,
-                        _ => NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position,
-                            otherBody.Position),
-                    })
+                if (TriggerTouches(shape, body, otherShape, otherBody))
                     nextPairs.Add(new TriggerPair(t, other));
             }
             Array.Clear(triggerBuffer, 0, found);
@@ -122,13 +113,43 @@ public sealed partial class PhysicsWorld
         (pairs, nextPairs) = (nextPairs, pairs);
     }
 
-    /// <summary>A box trigger against a sphere or capsule collider, by the distance from its core; otherwise unsure.</summary>
-    private RoundBoxTest.Verdict RoundVersusBox(RigidBodyShape box, RigidBody boxBody, RigidBodyShape other, RigidBody otherBody)
+    /// <summary>
+    /// Whether a trigger's shape overlaps another. A room's volume holds a character standing in it
+    /// whole, and a sphere or capsule is clearly in or out of most boxes and of other spheres and
+    /// capsules: only a graze within a millimetre, and other shapes, take the iterative test.
+    /// </summary>
+    private bool TriggerTouches(RigidBodyShape shape, RigidBody body, RigidBodyShape otherShape, RigidBody otherBody)
     {
-        if (!RoundShapesBySegments || !RoundShapeTest.TryGetSegment(other, otherBody, out var a, out var b, out float radius))
-            return RoundBoxTest.Verdict.Unsure;
-        var verdict = RoundBoxTest.Judge(box, boxBody, a, b, radius);
-        return verdict == RoundBoxTest.Verdict.NotABox ? RoundBoxTest.Verdict.Unsure : verdict;
+        if (RoundShapeTest.BoxInsideBox(shape, body, otherShape.WorldBoundingBox))
+            return true;
+        var verdict = RoundBoxTest.Verdict.Unsure;
+        if (RoundShapesBySegments)
+        {
+            bool round = RoundShapeTest.TryGetSegment(shape, body, out var a0, out var a1, out float ra);
+            bool otherRound = RoundShapeTest.TryGetSegment(otherShape, otherBody, out var b0, out var b1, out float rb);
+            if (round && otherRound)
+                verdict = RoundVersusRound(a0, a1, ra, b0, b1, rb);
+            else if (otherRound)
+                verdict = RoundBoxTest.Judge(shape, body, b0, b1, rb);
+            else if (round)
+                verdict = RoundBoxTest.Judge(otherShape, otherBody, a0, a1, ra);
+        }
+        return verdict switch
+        {
+            RoundBoxTest.Verdict.Hit => true,
+            RoundBoxTest.Verdict.Miss => false,
+            _ => NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position),
+        };
+    }
+
+    /// <summary>Two spheres or capsules by the distance of their cores, with the box test's margin either way; otherwise unsure.</summary>
+    private static RoundBoxTest.Verdict RoundVersusRound(Vector3 a0, Vector3 a1, float ra, Vector3 b0, Vector3 b1, float rb)
+    {
+        float d2 = RoundShapeTest.SegmentDistanceSquared(a0, a1, b0, b1);
+        float far = ra + rb + RoundBoxTest.Margin, near = ra + rb - RoundBoxTest.Margin;
+        if (d2 > far * far)
+            return RoundBoxTest.Verdict.Miss;
+        return near > 0f && d2 < near * near ? RoundBoxTest.Verdict.Hit : RoundBoxTest.Verdict.Unsure;
     }
 
     /// <summary>A collider leaving the world takes its open pairs with it, without a "left" call.</summary>

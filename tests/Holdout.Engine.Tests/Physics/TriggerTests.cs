@@ -108,7 +108,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void CharactersGrazingTurnedRoomVolumes_EnterAndLeaveAsByTheIterativeTest()
+    public void CharactersAndSpheresGrazingTriggers_EnterAndLeaveAsByTheIterativeTest()
     {
         List<string> Play(bool bySegments)
         {
@@ -123,12 +123,35 @@ public class TriggerTests
                 room.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * 3f);
                 room.Object.AddComponent<PhysicsRecorder>();
             }
+            // Sphere triggers lying about (as loot and purchase points do), crossed by the walkers.
+            for (int i = 0; i < 6; i++)
+            {
+                var spot = t.Create("spot" + i, new Vector3(2.5f + i * 4f, 0.2f + random.NextSingle(), random.NextSingle() * 2f - 1f));
+                var sphere = spot.AddComponent<SphereCollider>();
+                sphere.Radius = 0.2f + random.NextSingle() * 0.6f;
+                sphere.IsTrigger = true;
+                spot.AddComponent<PhysicsRecorder>();
+            }
+            // Turned walls, grazed by moving sphere triggers.
+            for (int i = 0; i < 4; i++)
+            {
+                var wall = t.StaticBox("wall" + i, new Vector3(i * 6f, 1f, 6f), new Vector3(3f, 2f, 0.3f));
+                wall.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * 3f);
+            }
             var walkers = new List<(Rigidbody Body, Vector3 Step)>();
             for (int i = 0; i < 12; i++)
             {
                 var start = new Vector3(random.NextSingle() * 25f, 0f, -3f);
                 var step = new Vector3(random.NextSingle() * 0.04f - 0.02f, 0f, 0.01f + random.NextSingle() * 0.01f);
                 walkers.Add((t.Character("walker" + i, start, layer: 11), step));
+            }
+            for (int i = 0; i < 8; i++)
+            {
+                var ball = t.Ball("ball" + i, new Vector3(random.NextSingle() * 20f, 0.5f + random.NextSingle(), 3f),
+                    radius: 0.2f + random.NextSingle() * 0.4f, kinematic: true);
+                ball.GetComponent<SphereCollider>()!.IsTrigger = true;
+                ball.Object.AddComponent<PhysicsRecorder>();
+                walkers.Add((ball, new Vector3(random.NextSingle() * 0.02f - 0.01f, 0f, 0.01f + random.NextSingle() * 0.005f)));
             }
             for (int f = 0; f < 400; f++)
             {
@@ -145,6 +168,10 @@ public class TriggerTests
 
         var bySegments = Play(true);
         Assert.Equal(Play(false), bySegments);
-        Assert.True(bySegments.Count >= 10, $"only {bySegments.Count} calls: the walkers hardly cross the rooms");
+        foreach (var kind in new[] { "room", "spot", "ball" })
+        {
+            int calls = bySegments.Count(l => l.StartsWith(kind));
+            Assert.True(calls >= 6, $"only {calls} calls for {kind}: the walkers hardly cross them");
+        }
     }
 }
