@@ -3,69 +3,72 @@ using System.Numerics;
 namespace Holdout.Engine.Navigation;
 
 /// <summary>
-/// A hashed grid of square cells over the ground, holding the crowd's agents by their index in the
-/// crowd's list, so that finding an agent's neighbours costs the agents nearby instead of the whole
-/// crowd. Cells hash into a table of buckets sized to the crowd; agents of different cells that share
-/// a bucket are only extra candidates, which the caller's distance test drops.
+/// A hashed grid of square cells over a snapshot of points (the crowd's agents, by their index in the
+/// crowd's list), so that finding the points near one costs the points nearby instead of all of them.
+/// Cells hash into a table of buckets sized to the crowd; points of different cells that share a
+/// bucket are only extra candidates, which the caller's distance test drops. Each bucket holds its
+/// points in ascending index order.
 /// </summary>
 internal sealed class CrowdGrid
 {
-    private const int Absent = -1;
-
-    private int[] heads = new int[64];
-    private int[] next = new int[16];
+    private int[] bucketStarts = new int[65];
+    private int[] cursors = new int[64];
+    private int[] items = new int[16];
     private int[] bucketOf = new int[16];
     private int mask = 63;
     private float inverseCell = 1f;
     private readonly int[] visited = new int[9];
 
-    /// <summary>Files every agent that separation moves (enabled and on the mesh) by its cell.</summary>
-    public void Build(List<NavAgent> agents, float cellSize)
+    /// <summary>Files the first <paramref name="count"/> points whose <paramref name="included"/> flag is set by their cell.</summary>
+    public void Build(Vector2[] points, bool[] included, int count, float cellSize)
     {
-        int n = agents.Count;
-        if (next.Length < n)
+        if (items.Length < count)
         {
-            int size = Math.Max(n, next.Length * 2);
-            next = new int[size];
-            bucketOf = new int[size];
+            items = new int[Math.Max(count, items.Length * 2)];
+            bucketOf = new int[items.Length];
         }
 
         int buckets = 64;
-        while (buckets < n * 2) buckets <<= 1;
-        if (heads.Length != buckets) heads = new int[buckets];
-        mask = buckets - 1;
-        Array.Fill(heads, Absent);
-        inverseCell = 1f / cellSize;
-        for (int i = 0; i < n; i++)
+        while (buckets < count * 2) buckets <<= 1;
+        if (bucketStarts.Length != buckets + 1)
         {
-            var agent = agents[i];
-            if (agent.Enabled && agent.IsOnMesh) Link(i, BucketAt(agent.Ground));
-            else bucketOf[i] = Absent;
+            bucketStarts = new int[buckets + 1];
+            cursors = new int[buckets];
+        }
+        else Array.Clear(bucketStarts);
+
+        mask = buckets - 1;
+        inverseCell = 1f / cellSize;
+
+        // Counting sort by bucket; filling in index order keeps each bucket ascending.
+        var starts = bucketStarts;
+        for (int i = 0; i < count; i++)
+        {
+            if (!included[i]) continue;
+            int bucket = BucketAt(points[i]);
+            bucketOf[i] = bucket;
+            starts[bucket + 1]++;
+        }
+
+        for (int b = 1; b <= buckets; b++) starts[b] += starts[b - 1];
+        Array.Copy(starts, cursors, buckets);
+        for (int i = 0; i < count; i++)
+        {
+            if (included[i]) items[cursors[bucketOf[i]]++] = i;
         }
     }
 
-    public bool Contains(int index) => bucketOf[index] != Absent;
-
-    /// <summary>Refiles an agent that moved; cheap when it stays in its cell's bucket.</summary>
-    public void Move(int index, Vector2 position)
-    {
-        int bucket = BucketAt(position);
-        int old = bucketOf[index];
-        if (bucket == old || old == Absent) return;
-        Unlink(index, old);
-        Link(index, bucket);
-    }
-
     /// <summary>
-    /// Writes into <paramref name="results"/>, in ascending order, the indices above <paramref name="after"/>
-    /// filed in the 3 × 3 cells around <paramref name="position"/>, skipping <paramref name="self"/>; returns how many.
+    /// Writes into <paramref name="results"/> the indices below <paramref name="below"/> filed in the 3 × 3 cells
+    /// around <paramref name="position"/> (every point within one cell size of it, and some farther); returns how many.
     /// </summary>
-    public int Gather(int self, Vector2 position, int after, ref int[] results)
+    public int CollectBelow(Vector2 position, int below, ref int[] results)
     {
         int cx = (int)MathF.Floor(position.X * inverseCell);
         int cy = (int)MathF.Floor(position.Y * inverseCell);
         int count = 0;
         int seen = 0;
+        var starts = bucketStarts;
         for (int dy = -1; dy <= 1; dy++)
         {
             for (int dx = -1; dx <= 1; dx++)
@@ -73,16 +76,17 @@ internal sealed class CrowdGrid
                 int bucket = Hash(cx + dx, cy + dy);
                 if (Array.IndexOf(visited, bucket, 0, seen) >= 0) continue;
                 visited[seen++] = bucket;
-                for (int j = heads[bucket]; j != Absent; j = next[j])
+                int end = starts[bucket + 1];
+                for (int k = starts[bucket]; k < end; k++)
                 {
-                    if (j <= after || j == self) continue;
+                    int j = items[k];
+                    if (j >= below) break;
                     if (count == results.Length) Array.Resize(ref results, count * 2);
                     results[count++] = j;
                 }
             }
         }
 
-        SortAscending(results, count);
         return count;
     }
 
@@ -90,44 +94,4 @@ internal sealed class CrowdGrid
         Hash((int)MathF.Floor(position.X * inverseCell), (int)MathF.Floor(position.Y * inverseCell));
 
     private int Hash(int cx, int cy) => unchecked((cx * 92837111) ^ (cy * 689287499)) & mask;
-
-    private void Link(int index, int bucket)
-    {
-        next[index] = heads[bucket];
-        heads[bucket] = index;
-        bucketOf[index] = bucket;
-    }
-
-    private void Unlink(int index, int bucket)
-    {
-        if (heads[bucket] == index)
-        {
-            heads[bucket] = next[index];
-            return;
-        }
-
-        for (int j = heads[bucket]; j != Absent; j = next[j])
-        {
-            if (next[j] != index) continue;
-            next[j] = next[index];
-            return;
-        }
-    }
-
-    /// <summary>Insertion sort: neighbour lists are short, and this allocates nothing.</summary>
-    private static void SortAscending(int[] items, int count)
-    {
-        for (int i = 1; i < count; i++)
-        {
-            int v = items[i];
-            int k = i - 1;
-            while (k >= 0 && items[k] > v)
-            {
-                items[k + 1] = items[k];
-                k--;
-            }
-
-            items[k + 1] = v;
-        }
-    }
 }

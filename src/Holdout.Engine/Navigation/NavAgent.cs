@@ -119,6 +119,11 @@ public sealed class NavAgent
     internal Vector2 PartialTarget { get; set; }
     internal int PartialVersion { get; set; } = -1;
 
+    /// <summary>The last segment found clear, on mesh version <see cref="ClearVersion"/>.</summary>
+    internal Vector2 ClearFrom { get; set; }
+    internal Vector2 ClearTo { get; set; }
+    internal int ClearVersion { get; set; } = -1;
+
     /// <summary>The agent heads for the nearest reachable point, not for its destination.</summary>
     internal bool HeadsNearest { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Holdout.Engine.Navigation;
 
@@ -7,12 +8,14 @@ public sealed partial class NavCrowd
     /// <summary>Beyond spacing plus this, two agents neither push nor count as crowding each other.</summary>
     private const float CrowdingMargin = 0.05f;
 
-    private readonly CrowdGrid grid = new();
-    private int[] neighbours = new int[32];
+    /// <summary>Slack round each pair's reach when listing pairs: more lists more pairs, less lists them again more often.</summary>
+    private const float PairSkin = 0.3f;
+
+    private readonly CrowdPairs pairs = new();
 
     /// <summary>
-    /// Separation looks up neighbours in a spatial grid (true) or tries every pair (false). Both give
-    /// the same result; the pairwise form is kept as the reference the grid is tested against.
+    /// Separation walks the close pairs listed through a spatial grid (true) or tries every pair (false).
+    /// Both give the same result; the pairwise form is kept as the reference the pair walk is tested against.
     /// </summary>
     internal bool SeparateThroughGrid { get; set; } = true;
 
@@ -20,12 +23,12 @@ public sealed partial class NavCrowd
     /// Pushes overlapping agents apart along the line between them, half each, without leaving the mesh.
     /// An agent touching one that is in the way of its last steps (see <see cref="Blocks"/>) takes its goal as crowded and stands.
     /// Pairs are visited in the same order either way (each agent, then its later neighbours in list order),
-    /// so the grid changes only how neighbours are found.
+    /// so the pair list changes only how neighbours are found.
     /// </summary>
     private void Separate()
     {
         for (int i = 0; i < live.Count; i++) live[i].GoalCrowded = false;
-        if (SeparateThroughGrid) SeparateByGrid();
+        if (SeparateThroughGrid) SeparateByPairs();
         else SeparateAllPairs();
 
         for (int i = 0; i < live.Count; i++)
@@ -52,41 +55,31 @@ public sealed partial class NavCrowd
         }
     }
 
-    private void SeparateByGrid()
+    /// <summary>
+    /// Walks the listed close pairs instead of looking for neighbours agent by agent. The list is kept
+    /// from step to step while it still holds; a push that carries either agent too far from where the
+    /// pairs were listed lists them again from where everyone then stands, and the walk goes on after
+    /// the pair just visited.
+    /// </summary>
+    private void SeparateByPairs()
     {
-        float reach = 0f;
-        for (int i = 0; i < live.Count; i++)
-        {
-            if (Separates(live[i])) reach = MathF.Max(reach, 2f * live[i].Radius + CrowdingMargin);
-        }
-
-        if (reach <= 0f) return;
-        // Cells a half wider than the reach let an agent drift that far while its neighbours are visited.
-        float cellSize = reach * 1.5f;
-        float drift = cellSize - reach;
-        grid.Build(live, cellSize);
+        if (!pairs.StillHolds(live)) pairs.Build(live, CrowdingMargin, PairSkin);
+        // Separation adds and removes no agent, so the list's items can be read straight.
+        var agents = CollectionsMarshal.AsSpan(live);
         for (int pass = 0; pass < SeparationPasses; pass++)
         {
-            for (int i = 0; i < live.Count; i++)
+            for (int i = 0; i < agents.Length; i++)
             {
-                var a = live[i];
-                if (!grid.Contains(i)) continue;
-                var gatheredAt = a.Ground;
-                int count = grid.Gather(i, a.Ground, i, ref neighbours);
-                for (int k = 0; k < count; k++)
+                var a = agents[i];
+                int end = pairs.End(i);
+                for (int k = pairs.Start(i); k < end; k++)
                 {
-                    int j = neighbours[k];
-                    var b = live[j];
-                    SeparatePair(a, b, pass);
-                    grid.Move(i, a.Ground);
-                    grid.Move(j, b.Ground);
-                    if (Vector2.DistanceSquared(a.Ground, gatheredAt) > drift * drift && k + 1 < count)
-                    {
-                        // Pushed far from where its neighbours were looked up: look again for the ones still to visit.
-                        gatheredAt = a.Ground;
-                        count = grid.Gather(i, a.Ground, j, ref neighbours);
-                        k = -1;
-                    }
+                    int j = pairs.Partner(k);
+                    var b = agents[j];
+                    if (!SeparatePair(a, b, pass) || !(pairs.Drifted(i, a.Ground) || pairs.Drifted(j, b.Ground))) continue;
+                    pairs.Build(live, CrowdingMargin, PairSkin);
+                    k = pairs.StartAfter(i, j) - 1;
+                    end = pairs.End(i);
                 }
             }
         }
@@ -94,7 +87,8 @@ public sealed partial class NavCrowd
 
     private static bool Separates(NavAgent agent) => agent.Enabled && agent.IsOnMesh;
 
-    private void SeparatePair(NavAgent a, NavAgent b, int pass)
+    /// <summary>Returns true when the pair overlapped and was pushed apart.</summary>
+    private bool SeparatePair(NavAgent a, NavAgent b, int pass)
     {
         var offset = b.Ground - a.Ground;
         float spacing = a.Radius + b.Radius;
@@ -102,7 +96,7 @@ public sealed partial class NavCrowd
         if (distanceSquared >= spacing * spacing)
         {
             if (pass == 0 && distanceSquared <= (spacing + CrowdingMargin) * (spacing + CrowdingMargin)) NoteCrowding(a, b);
-            return;
+            return false;
         }
 
         if (pass == 0) NoteCrowding(a, b);
@@ -119,12 +113,14 @@ public sealed partial class NavCrowd
         var push = normal * ((spacing - distance) * 0.5f);
         a.Ground = Mesh.Slide(a.Ground, -push, out _, out _);
         b.Ground = Mesh.Slide(b.Ground, push, out _, out _);
+        return true;
     }
 
     private static void NoteCrowding(NavAgent a, NavAgent b)
     {
-        if (Blocks(b, a)) a.GoalCrowded = true;
-        if (Blocks(a, b)) b.GoalCrowded = true;
+        // Once crowded, an agent stays so for the step: no need to ask again.
+        if (!a.GoalCrowded && Blocks(b, a)) a.GoalCrowded = true;
+        if (!b.GoalCrowded && Blocks(a, b)) b.GoalCrowded = true;
     }
 
     /// <summary>

@@ -16,6 +16,13 @@ public sealed partial class NavCrowd
     private readonly Stack<int> freeSlots = new();
     private readonly List<NavAgent> live = [];
 
+    // The last off-mesh destination snapped onto the mesh (see SnapOnce).
+    private Vector2 snapWanted;
+    private Vector2 snapTarget;
+    private float snapDistance;
+    private bool snapFound;
+    private int snapVersion = -1;
+
     public NavCrowd(NavMesh mesh)
     {
         Mesh = mesh ?? throw new ArgumentNullException(nameof(mesh));
@@ -159,7 +166,7 @@ public sealed partial class NavCrowd
 
         float reach = MathF.Max(agent.Speed * dt, mesh.CellSize * 0.5f);
         AdvanceCorners(agent, position, reach);
-        if (agent.SinceReplan >= ReplanInterval && !mesh.Trace(position, GroundOf(path[agent.NextCornerIndex]), out _, out _))
+        if (agent.SinceReplan >= ReplanInterval && !Sees(agent, position, GroundOf(path[agent.NextCornerIndex])))
         {
             // Pushed out of sight of the corner it was heading for.
             Replan(agent, position, agent.Target);
@@ -242,7 +249,7 @@ public sealed partial class NavCrowd
             }
 
             agent.Target = target;
-            if (mesh.Trace(position, target, out _, out _))
+            if (Sees(agent, position, target))
             {
                 path.SetStraight(ToWorld(position), ToWorld(target));
                 agent.PlannedTarget = target;
@@ -308,13 +315,54 @@ public sealed partial class NavCrowd
             return true;
         }
 
-        if (!mesh.SampleGround(wanted, mesh.SnapDistance, out target, out _)) return false;
+        if (!SnapOnce(wanted, out target)) return false;
         if (Vector2.DistanceSquared(position, wanted) <= mesh.SnapDistance * mesh.SnapDistance &&
             !mesh.Trace(position, target, out _, out _))
         {
             target = mesh.Slide(position, wanted - position, out _, out _);
         }
 
+        return true;
+    }
+
+    /// <summary>
+    /// The walkable point nearest an off-mesh destination. A crowd chasing one character sends every
+    /// agent to the same point each frame, so the last answer is kept for as long as the point, the
+    /// snap distance and the mesh stay the same.
+    /// </summary>
+    private bool SnapOnce(Vector2 wanted, out Vector2 target)
+    {
+        var mesh = Mesh;
+        // Compared bit for bit: the answer keeps the sign of a zero coordinate.
+        if (snapVersion != mesh.Version || !SameBits(snapWanted, wanted) ||
+            BitConverter.SingleToInt32Bits(snapDistance) != BitConverter.SingleToInt32Bits(mesh.SnapDistance))
+        {
+            snapFound = mesh.SampleGround(wanted, mesh.SnapDistance, out snapTarget, out _);
+            snapWanted = wanted;
+            snapDistance = mesh.SnapDistance;
+            snapVersion = mesh.Version;
+        }
+
+        target = snapTarget;
+        return snapFound;
+    }
+
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
+
+    /// <summary>
+    /// True when the segment stays on walkable cells. A segment the agent found clear on this mesh
+    /// is not walked again: its straight plan is checked once more by its step in the same frame.
+    /// </summary>
+    private bool Sees(NavAgent agent, Vector2 from, Vector2 to)
+    {
+        var mesh = Mesh;
+        if (agent.ClearVersion == mesh.Version && agent.ClearFrom == from && agent.ClearTo == to) return true;
+        if (!mesh.Trace(from, to, out _, out _)) return false;
+        agent.ClearFrom = from;
+        agent.ClearTo = to;
+        agent.ClearVersion = mesh.Version;
         return true;
     }
 

@@ -90,5 +90,7 @@ public sealed partial class NavMesh
                 Bits.Set(cell, walkable != 0);
             }
         }
+
+        UpdateOpenCells(x0, z0, x1, z1);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Holdout.Engine.Navigation;
 
@@ -64,6 +65,7 @@ public sealed partial class NavMesh
         foreach (var blocker in blockers) RasteriseBlocker(blocker);
         Walkable = (byte[])baseWalkable.Clone();
         Bits = new WalkableBits(Walkable, Width, Depth);
+        BuildOpenCells();
         // The search buffers are made here, not on the first query, so no frame pays for them.
         pathfinder = new GridPathfinder(this);
         regions = new RegionMap(this);
@@ -181,6 +183,7 @@ public sealed partial class NavMesh
 
     internal float HeightOf(int cell) => heights[cell];
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal int CellIndex(float x, float z)
     {
         int cx = Math.Clamp((int)MathF.Floor((x - originX) * inverseCellSize), 0, Width - 1);
@@ -264,6 +267,24 @@ public sealed partial class NavMesh
     /// </summary>
     internal bool Trace(Vector2 a, Vector2 b, out float hitT, out int lastCell)
     {
+        int x = Math.Clamp((int)MathF.Floor((a.X - originX) * inverseCellSize), 0, Width - 1);
+        int z = Math.Clamp((int)MathF.Floor((a.Y - originZ) * inverseCellSize), 0, Depth - 1);
+        int ex = Math.Clamp((int)MathF.Floor((b.X - originX) * inverseCellSize), 0, Width - 1);
+        int ez = Math.Clamp((int)MathF.Floor((b.Y - originZ) * inverseCellSize), 0, Depth - 1);
+        if (Walkable[z * Width + x] != 0 && BoxWalkable(x, z, ex, ez))
+        {
+            // The walk visits only cells between the two ends' cells; with all of them walkable it gets through.
+            hitT = 0f;
+            lastCell = ez * Width + ex;
+            return true;
+        }
+
+        return TraceCellByCell(a, b, out hitT, out lastCell);
+    }
+
+    /// <summary><see cref="Trace"/> walking every cell under the segment.</summary>
+    internal bool TraceCellByCell(Vector2 a, Vector2 b, out float hitT, out int lastCell)
+    {
         float gx0 = (a.X - originX) * inverseCellSize, gz0 = (a.Y - originZ) * inverseCellSize;
         float gx1 = (b.X - originX) * inverseCellSize, gz1 = (b.Y - originZ) * inverseCellSize;
         int x = Math.Clamp((int)MathF.Floor(gx0), 0, Width - 1), z = Math.Clamp((int)MathF.Floor(gz0), 0, Depth - 1);
@@ -334,6 +355,28 @@ public sealed partial class NavMesh
     /// on its own in steps below half a cell, and a blocked axis stops at the cell's edge, so the rest slides along.
     /// </summary>
     internal Vector2 Slide(Vector2 from, Vector2 delta, out bool blockedX, out bool blockedZ)
+    {
+        blockedX = false;
+        blockedZ = false;
+        float largest = MathF.Max(MathF.Abs(delta.X), MathF.Abs(delta.Y));
+        if (largest <= 0f) return from;
+        int steps = (int)MathF.Ceiling(largest / (CellSize * 0.45f));
+        if (steps > 2 || openCells[CellIndex(from.X, from.Y)] == 0) return SlideCellByCell(from, delta, out blockedX, out blockedZ);
+
+        // Two steps under half a cell each stay among the open cell's neighbours, all walkable: nothing blocks.
+        float stepX = delta.X / steps, stepZ = delta.Y / steps;
+        var p = from;
+        for (int i = 0; i < steps; i++)
+        {
+            if (stepX != 0f) p.X += stepX;
+            if (stepZ != 0f) p.Y += stepZ;
+        }
+
+        return p;
+    }
+
+    /// <summary><see cref="Slide"/> looking up the cell of every step.</summary>
+    internal Vector2 SlideCellByCell(Vector2 from, Vector2 delta, out bool blockedX, out bool blockedZ)
     {
         blockedX = false;
         blockedZ = false;

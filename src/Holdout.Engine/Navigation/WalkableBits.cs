@@ -39,6 +39,28 @@ internal sealed class WalkableBits
     /// <summary>Bit i tells whether cell (x, from + i) is walkable.</summary>
     public ulong Column(int x, int from) => Read(columns, x * columnStride, from);
 
+    /// <summary>True when cells <paramref name="x"/> to <paramref name="x"/> + <paramref name="count"/> − 1 (1 to 64 of them, x ≥ 0) are walkable on every row from z0 to z1.</summary>
+    public bool RowsWalkable(int z0, int z1, int x, int count) => LinesSet(rows, rowStride, z0, z1, x, count);
+
+    /// <summary>True when cells <paramref name="z"/> to <paramref name="z"/> + <paramref name="count"/> − 1 (1 to 64 of them, z ≥ 0) are walkable on every column from x0 to x1.</summary>
+    public bool ColumnsWalkable(int x0, int x1, int z, int count) => LinesSet(columns, columnStride, x0, x1, z, count);
+
+    private static bool LinesSet(ulong[] bits, int stride, int first, int last, int from, int count)
+    {
+        ulong mask = count >= 64 ? ulong.MaxValue : (1UL << count) - 1;
+        int word = from >> 6;
+        int offset = from & 63;
+        for (int line = first; line <= last; line++)
+        {
+            int at = line * stride + word;
+            ulong window = bits[at] >> offset;
+            if (offset != 0) window |= bits[at + 1] << (64 - offset);
+            if ((window & mask) != mask) return false;
+        }
+
+        return true;
+    }
+
     private static void Write(ulong[] bits, int line, int at, bool value)
     {
         ulong mask = 1UL << (at & 63);

@@ -5,7 +5,8 @@ namespace Holdout.Engine.Tests.Navigation;
 
 /// <summary>
 /// Separation through the spatial grid must move every agent exactly as trying every pair does:
-/// crowds packed onto one spot, agents of mixed sizes, some disabled, agents joining and leaving.
+/// crowds packed onto one spot, agents of mixed sizes, some disabled, agents joining and leaving, and
+/// agents switched on and off or resized while the crowd stands close.
 /// </summary>
 public class CrowdGridTests
 {
@@ -16,6 +17,7 @@ public class CrowdGridTests
         { "converging on one point", 120 },
         { "all spawned on one spot", 40 },
         { "mixed sizes, some disabled", 80 },
+        { "sizes and switches changing", 80 },
         { "joining and leaving", 60 },
     };
 
@@ -47,6 +49,20 @@ public class CrowdGridTests
         }
     }
 
+    [Fact]
+    public void AnAgentThatGrowsPushesANeighbourItNowOverlaps()
+    {
+        var crowd = new NavCrowd(NavTestLevels.Cluttered());
+        var grower = crowd[crowd.AddAgent(new Vector3(-12f, 0f, 12f))];
+        var neighbour = crowd[crowd.AddAgent(new Vector3(-10.8f, 0f, 12f))];
+        crowd.Step(Frame);
+        Assert.Equal(1.2f, NavTestLevels.GroundDistance(grower.Position, neighbour.Position), 4);
+
+        grower.Radius = 1f;
+        crowd.Step(Frame);
+        Assert.Equal(1.25f, NavTestLevels.GroundDistance(grower.Position, neighbour.Position), 4);
+    }
+
     /// <summary>Runs 4 s of the situation and returns every agent's final position and state, in order.</summary>
     private static (Vector3 Position, bool Crowded, bool Standing)[] Simulate(string situation, int count, bool grid)
     {
@@ -66,6 +82,13 @@ public class CrowdGridTests
                 crowd.RemoveAgent(leaving.Handle);
                 agents.Remove(leaving);
                 agents.Add(Add(crowd, situation, random, frame));
+            }
+            if (situation == "sizes and switches changing" && frame >= 120 && frame % 15 == 5)
+            {
+                var switched = agents[random.Next(agents.Count)];
+                switched.Enabled = !switched.Enabled;
+                var resized = agents[random.Next(agents.Count)];
+                resized.Radius = resized.Radius < 0.5f ? 0.8f : 0.15f;
             }
             foreach (var agent in agents)
                 agent.SetDestination(situation == "all spawned on one spot" ? agent.Position : goal);
@@ -90,7 +113,7 @@ public class CrowdGridTests
         agent.Acceleration = 100f;
         agent.AutoBraking = false;
         agent.StoppingDistance = 0.28f;
-        if (situation == "mixed sizes, some disabled")
+        if (situation is "mixed sizes, some disabled" or "sizes and switches changing")
         {
             agent.Radius = 0.15f + (i % 5) * 0.1f;
             if (i % 7 == 3) agent.Enabled = false;
