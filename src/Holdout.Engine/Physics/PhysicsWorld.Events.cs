@@ -75,6 +75,8 @@ public sealed partial class PhysicsWorld
             var body = shape.RigidBody!;
             int found = TreeQuery.Collect(world.DynamicTree, shape.WorldBoundingBox, ref triggerBuffer);
             int start = nextPairs.Count;
+            // A round trigger's core, worked out once for all its candidates.
+            bool round = RoundCore(shape, body, out var core);
             for (int i = 0; i < found; i++)
             {
                 if (ColliderShape.Of(triggerBuffer[i]) is not { } other || other == t || other.IsTrigger || other.IsGhost)
@@ -85,7 +87,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 if (body.MotionType == MotionType.Static && otherBody.MotionType == MotionType.Static)
                     continue;
-                if (TriggerTouches(shape, body, otherShape, otherBody))
+                if (TriggerTouches(shape, body, round, core, otherShape, otherBody))
                     nextPairs.Add(new TriggerPair(t, other));
             }
             Array.Clear(triggerBuffer, 0, found);
@@ -118,22 +120,19 @@ public sealed partial class PhysicsWorld
     /// whole, and a sphere or capsule is clearly in or out of most boxes and of other spheres and
     /// capsules: only a graze within a millimetre, and other shapes, take the iterative test.
     /// </summary>
-    private bool TriggerTouches(RigidBodyShape shape, RigidBody body, RigidBodyShape otherShape, RigidBody otherBody)
+    private bool TriggerTouches(RigidBodyShape shape, RigidBody body, bool round, QuerySegment core,
+        RigidBodyShape otherShape, RigidBody otherBody)
     {
         if (RoundShapeTest.BoxInsideBox(shape, body, otherShape.WorldBoundingBox))
             return true;
         var verdict = RoundBoxTest.Verdict.Unsure;
-        if (RoundShapesBySegments)
-        {
-            bool round = RoundShapeTest.TryGetSegment(shape, body, out var a0, out var a1, out float ra);
-            bool otherRound = RoundShapeTest.TryGetSegment(otherShape, otherBody, out var b0, out var b1, out float rb);
-            if (round && otherRound)
-                verdict = RoundVersusRound(a0, a1, ra, b0, b1, rb);
-            else if (otherRound)
-                verdict = RoundBoxTest.Judge(shape, body, b0, b1, rb);
-            else if (round)
-                verdict = RoundBoxTest.Judge(otherShape, otherBody, a0, a1, ra);
-        }
+        bool otherRound = RoundCore(otherShape, otherBody, out var other);
+        if (round && otherRound)
+            verdict = RoundVersusRound(core, other);
+        else if (otherRound)
+            verdict = RoundBoxTest.Judge(shape, body, other.A, other.B, other.Radius);
+        else if (round)
+            verdict = RoundBoxTest.Judge(otherShape, otherBody, core.A, core.B, core.Radius);
         return verdict switch
         {
             RoundBoxTest.Verdict.Hit => true,
@@ -142,11 +141,24 @@ public sealed partial class PhysicsWorld
         };
     }
 
-    /// <summary>Two spheres or capsules by the distance of their cores, with the box test's margin either way; otherwise unsure.</summary>
-    private static RoundBoxTest.Verdict RoundVersusRound(Vector3 a0, Vector3 a1, float ra, Vector3 b0, Vector3 b1, float rb)
+    /// <summary>A sphere's or capsule's core segment and radius, when round shapes are settled by segments.</summary>
+    private bool RoundCore(RigidBodyShape shape, RigidBody body, out QuerySegment core)
     {
-        float d2 = RoundShapeTest.SegmentDistanceSquared(a0, a1, b0, b1);
-        float far = ra + rb + RoundBoxTest.Margin, near = ra + rb - RoundBoxTest.Margin;
+        if (RoundShapesBySegments && RoundShapeTest.TryGetSegment(shape, body, out var a, out var b, out float radius))
+        {
+            core = new QuerySegment(a, b, radius);
+            return true;
+        }
+        core = default;
+        return false;
+    }
+
+    /// <summary>Two spheres or capsules by the distance of their cores, with the box test's margin either way; otherwise unsure.</summary>
+    private static RoundBoxTest.Verdict RoundVersusRound(QuerySegment a, QuerySegment b)
+    {
+        float d2 = RoundShapeTest.SegmentDistanceSquared(a.A, a.B, b.A, b.B);
+        float reach = a.Radius + b.Radius;
+        float far = reach + RoundBoxTest.Margin, near = reach - RoundBoxTest.Margin;
         if (d2 > far * far)
             return RoundBoxTest.Verdict.Miss;
         return near > 0f && d2 < near * near ? RoundBoxTest.Verdict.Hit : RoundBoxTest.Verdict.Unsure;
