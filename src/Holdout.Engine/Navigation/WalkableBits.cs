@@ -48,14 +48,9 @@ internal sealed class WalkableBits
     private static bool LinesSet(ulong[] bits, int stride, int first, int last, int from, int count)
     {
         ulong mask = count >= 64 ? ulong.MaxValue : (1UL << count) - 1;
-        int word = from >> 6;
-        int offset = from & 63;
         for (int line = first; line <= last; line++)
         {
-            int at = line * stride + word;
-            ulong window = bits[at] >> offset;
-            if (offset != 0) window |= bits[at + 1] << (64 - offset);
-            if ((window & mask) != mask) return false;
+            if ((Read(bits, line * stride, from) & mask) != mask) return false;
         }
 
         return true;
